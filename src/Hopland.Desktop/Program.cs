@@ -1,0 +1,1 @@
+class Program { static int Main(string[] a) => 0; }

@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Hopland.Engine.Core;
+
+/// <summary>Resume after N seconds of scaled time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Resume after N seconds of unscaled time.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Resume right after the next physics step.</summary>
+public sealed class WaitForFixedUpdate
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}
+
+/// <summary>Resume on the first frame the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>A running iterator owned by a component; it stops with its owner.</summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private object? _waiting;
+    private double _resumeAt;
+    private int _yieldFrame;
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+    public bool IsFinished { get; private set; }
+
+    public void Stop() => IsFinished = true;
+
+    /// <summary>Steps the routine until it yields something to wait for, or ends.</summary>
+    internal void Advance()
+    {
+        while (!IsFinished)
+        {
+            var top = _stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch
+            {
+                IsFinished = true;
+                throw;
+            }
+            if (!more)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0) { IsFinished = true; return; }
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested) { _stack.Push(nested); continue; }
+            _waiting = yielded;
+            _yieldFrame = Clock.FrameCount;
+            _resumeAt = yielded switch
+            {
+                WaitForSeconds w => Clock.PreciseTime + w.Seconds,
+                WaitForSecondsRealtime r => Clock.PreciseUnscaledTime + r.Seconds,
+                _ => 0,
+            };
+            return;
+        }
+    }
+
+    /// <summary>Whether the thing waited on is over; physics-step waits only count in the physics phase.</summary>
+    internal bool Ready(bool physicsPhase) => _waiting switch
+    {
+        WaitForFixedUpdate => physicsPhase,
+        _ when physicsPhase => false,
+        null => _yieldFrame < Clock.FrameCount,
+        WaitForSeconds => Clock.PreciseTime + 1e-9 >= _resumeAt && _yieldFrame < Clock.FrameCount,
+        WaitForSecondsRealtime => Clock.PreciseUnscaledTime + 1e-9 >= _resumeAt && _yieldFrame < Clock.FrameCount,
+        SceneLoadOperation op => op.IsDone,
+        Coroutine other => other.IsFinished,
+        WaitUntil until => until.Condition(),
+        _ => _yieldFrame < Clock.FrameCount,
+    };
+}
+
+/// <summary>All running coroutines, resumed by the frame loop.</summary>
+internal static class Coroutines
+{
+    private static readonly List<Coroutine> Running = new();
+    private static Coroutine[] _walk = new Coroutine[64];
+
+    public static void Reset() => Running.Clear();
+
+    public static int Count => Running.Count;
+
+    public static Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            co.Stop();
+            return co;
+        }
+        Running.Add(co);
+        co.Advance();
+        return co;
+    }
+
+    public static void StopAll(Component owner)
+    {
+        foreach (var co in Running)
+            if (co.Owner == owner) co.Stop();
+    }
+
+    /// <summary>Resumes every coroutine whose wait is over.</summary>
+    public static void Resume(bool physicsPhase)
+    {
+        int n = Running.Count;
+        if (n == 0) return;
+        if (_walk.Length < n) _walk = new Coroutine[Math.Max(n, _walk.Length * 2)];
+        Running.CopyTo(_walk);
+        for (int i = 0; i < n; i++)
+        {
+            var co = _walk[i];
+            if (co.IsFinished) continue;
+            if (co.Owner.IsDestroyed) { co.Stop(); continue; }
+            if (!co.Ready(physicsPhase)) continue;
+            try
+            {
+                co.Advance();
+            }
+            catch (Exception e) when (World.CallbackFailed != null)
+            {
+                World.CallbackFailed(e, co.Owner);
+            }
+        }
+        Array.Clear(_walk, 0, n);
+        Running.RemoveAll(static c => c.IsFinished);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Hopland.Engine.Core;
+
+/// <summary>
+/// Deep copies of scene objects: the subtree, each component's fields (shallow), with every
+/// reference into the copied subtree pointed at its copy. Lists hide entries for templates
+/// that panels fill at run time, so this is how those entries are made.
+/// </summary>
+internal static class SceneCloner
+{
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static SceneObject Clone(SceneObject original, Transform? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy)>();
+        World.BeginBuild();
+        try
+        {
+            var copy = CopyTree(original, map, pairs);
+            foreach (var (_, c) in pairs) Remap(c, map);
+            foreach (var (o, c) in pairs) c.OnCloned(o);
+            if (parent != null) copy.Transform.SetParent(parent, false);
+            return copy;
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        if (!source.ActiveSelf) copy.SetActive(false);
+        var t = copy.Transform;
+        t.LocalPosition = source.Transform.LocalPosition;
+        t.LocalRotation = source.Transform.LocalRotation;
+        t.LocalScale = source.Transform.LocalScale;
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+
+        foreach (var component in source.Components)
+        {
+            if (component.Dead) continue;
+            var c = component.ShallowCopy();
+            c.Awoken = c.Started = c.EnabledNotified = c.StartQueued = c.Dead = c.DestroyRequested = false;
+            copy.Attach(c);
+            map[component] = c;
+            pairs.Add((component, c));
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            if (child.SceneObject.IsDestroyed) continue;
+            var childCopy = CopyTree(child.SceneObject, map, pairs);
+            childCopy.Transform.SetParent(copy.Transform, false);
+        }
+        return copy;
+    }
+
+    private static void Remap(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value == null) continue;
+            if (map.TryGetValue(value, out var mapped)) { field.SetValue(copy, mapped); continue; }
+            if (value is Array array && IsReferenceElement(array.GetType().GetElementType()))
+            {
+                var fresh = (Array)array.Clone();
+                for (int i = 0; i < fresh.Length; i++)
+                {
+                    var item = fresh.GetValue(i);
+                    if (item != null && map.TryGetValue(item, out var m)) fresh.SetValue(m, i);
+                }
+                field.SetValue(copy, fresh);
+            }
+            else if (value is IList list && value.GetType().IsGenericType &&
+                     value.GetType().GetGenericTypeDefinition() == typeof(List<>) &&
+                     IsReferenceElement(value.GetType().GetGenericArguments()[0]))
+            {
+                var fresh = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list) fresh.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+                field.SetValue(copy, fresh);
+            }
+        }
+    }
+
+    private static bool IsReferenceElement(Type? type) =>
+        type != null && (typeof(Component).IsAssignableFrom(type) || type == typeof(SceneObject) || type == typeof(Transform) || type == typeof(object));
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var cached)) return cached;
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            fields.AddRange(t.GetFields(InstanceFields));
+        return FieldCache[type] = fields.ToArray();
+    }
+}

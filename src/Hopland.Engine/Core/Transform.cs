@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Hopland.Engine.Core;
+
+/// <summary>Placement of a scene object relative to its parent, and its place in the hierarchy.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public IReadOnlyList<Transform> Children => _children;
+    public string Name => SceneObject.Name;
+
+    /// <summary>Counts changes of this transform's own placement and parent, so views can cache layout.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Version++; } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+
+    /// <summary>Local rotation about z in degrees (the only rotation a side-view game uses).</summary>
+    public float LocalAngleZ
+    {
+        get => ToAngleZ(_localRotation);
+        set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+    }
+
+    /// <summary>World scale, ignoring any skew the hierarchy's rotations might add.</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? World.RootIndex(SceneObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) { World.MoveRoot(SceneObject, index); return; }
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (or to the root when null).
+    /// With <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local one.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
+
+        bool wasActive = SceneObject.ActiveInHierarchy;
+        Vector3 worldPos = Position;
+        Quaternion worldRot = Rotation;
+        Vector3 worldScale = LossyScale;
+
+        if (Parent != null) Parent._children.Remove(this);
+        else World.RemoveRoot(SceneObject);
+
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else World.AddRoot(SceneObject);
+
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        Version++;
+        World.HierarchyActivityChanged(SceneObject, wasActive);
+    }
+
+    /// <summary>
+    /// A direct child by name, or a descendant by a path of names separated by '/'.
+    /// Inactive children are found too.
+    /// </summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        int start = 0;
+        while (current != null && start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            current = current.FindDirect(part);
+            if (slash < 0) return current;
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    private Transform? FindDirect(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+            if (!child.SceneObject.IsDestroyed && name.SequenceEqual(child.Name)) return child;
+        return null;
+    }
+
+    /// <summary>Depth-first search of every descendant by name, inactive ones included.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.SceneObject.IsDestroyed) continue;
+            if (child.Name == name) return child;
+            var found = child.FindDeep(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent != null) Parent._children.Remove(this);
+        Parent = null;
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    private static float ToAngleZ(Quaternion q)
+    {
+        float siny = 2f * (q.W * q.Z + q.X * q.Y);
+        float cosy = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+        return MathF.Atan2(siny, cosy) * 180f / MathF.PI;
+    }
+}
