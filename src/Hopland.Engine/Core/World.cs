@@ -27,6 +27,16 @@ internal static class World
 
     public static void Reset()
     {
+        // Objects of an earlier run in this process read as destroyed from now on.
+        foreach (var root in Roots)
+        {
+            MarkDestroyed(root);
+            SubtreeScratch.Clear();
+            CollectSubtree(root, SubtreeScratch);
+            foreach (var obj in SubtreeScratch)
+                foreach (var c in obj.Components) c.Dead = true;
+        }
+        SubtreeScratch.Clear();
         Roots.Clear();
         Live.Clear();
         PendingAwake.Clear();

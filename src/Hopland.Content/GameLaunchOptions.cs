@@ -1,0 +1,9 @@
+namespace Hopland.Content;
+
+/// <summary>What the program decides about a run before the first scene loads.</summary>
+public sealed record GameLaunchOptions
+{
+    /// <summary>Logging on, and every level, theme and hero open in the menus.</summary>
+    public bool TestMode { get; init; }
+    public int MaxFrameRate { get; init; } = 100;
+}

@@ -1,0 +1,42 @@
+using Hopland.Content;
+using Hopland.Engine.Core;
+using Hopland.Engine.Platform;
+using Hopland.Game.core;
+
+namespace Hopland.Game.Tests;
+
+/// <summary>
+/// The real game on a headless host: the first scene with the real content, a log the test
+/// can read, and a data folder of its own.
+/// </summary>
+internal sealed class GameFixture : IDisposable
+{
+    public GameFixture(bool testMode = true, bool start = true)
+    {
+        Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, Seed = 1 });
+        Log.ClearSinks();
+        Log.AddSink(LogSink.Receive);
+        DataDir = Path.Combine(Path.GetTempPath(), "hopland-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder.Override = DataDir;
+        if (start)
+        {
+            GameBootstrap.Start(Host, new GameLaunchOptions { TestMode = testMode });
+            Host.Step(HeadlessHost.DefaultDelta);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryLogSink LogSink { get; } = new();
+    public string DataDir { get; }
+
+    public GameMain Main => GameMain.Instance!;
+
+    public void Frames(int count) => Host.StepFrames(count);
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        DataFolder.Override = null;
+        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+}
