@@ -23,6 +23,9 @@ public sealed class Texture
     public byte[]? Pixels { get; init; }
     public object? BackendHandle { get; set; }
 
+    /// <summary>One white pixel: plain fills and tinted rectangles.</summary>
+    public static Texture White { get; } = new("white", 1, 1) { Pixels = [255, 255, 255, 255] };
+
     /// <summary>Reads the size from a PNG file's header without decoding it; null when it is not a PNG.</summary>
     public static Texture? FromPng(string name, string filePath)
     {

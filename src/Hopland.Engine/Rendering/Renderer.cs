@@ -1,0 +1,63 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+
+namespace Hopland.Engine.Rendering;
+
+/// <summary>
+/// A component that draws one textured quad in the world. Cameras draw far things first:
+/// a larger world z is farther away. Equal depths keep <see cref="SortingOrder"/>, then the order
+/// in which the renderers were enabled.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private static readonly List<Renderer> Live = new();
+    private static long _sequence;
+    internal long Order;
+
+    /// <summary>Among renderers at the same depth, a larger order draws on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>World depth used for sorting.</summary>
+    public float SortDepth => Transform.Position.Z;
+
+    protected internal override void OnEnable()
+    {
+        Order = ++_sequence;
+        if (!Live.Contains(this)) Live.Add(this);
+    }
+
+    protected internal override void OnDisable() => Live.Remove(this);
+
+    /// <summary>Renderers that may draw this frame (enabled, on active objects).</summary>
+    internal static List<Renderer> Collect(List<Renderer> into)
+    {
+        Live.RemoveAll(static r => r.IsDestroyed);
+        foreach (var r in Live)
+            if (r.IsActiveAndEnabled) into.Add(r);
+        return into;
+    }
+
+    /// <summary>
+    /// The quad to draw: its texture, corners in world space (bottom left, bottom right, top right,
+    /// top left), texture coordinates (u from the left, v from the top) and tint. False when there is nothing to draw.
+    /// </summary>
+    internal abstract bool TryGetQuad(out WorldQuad quad);
+
+    /// <summary>A local rectangle placed by this object's transform.</summary>
+    private protected WorldQuad Place(Rect local, Texture texture, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        var m = Transform.LocalToWorld;
+        return new WorldQuad(
+            texture,
+            Vector3.Transform(new Vector3(local.X, local.Y, 0f), m),
+            Vector3.Transform(new Vector3(local.XMax, local.Y, 0f), m),
+            Vector3.Transform(new Vector3(local.XMax, local.YMax, 0f), m),
+            Vector3.Transform(new Vector3(local.X, local.YMax, 0f), m),
+            uvMin, uvMax, color);
+    }
+}
+
+/// <summary>A textured quad in world space; uv min is the texture point at the bottom-left corner.</summary>
+internal readonly record struct WorldQuad(
+    Texture Texture, Vector3 BottomLeft, Vector3 BottomRight, Vector3 TopRight, Vector3 TopLeft,
+    Vector2 UvMin, Vector2 UvMax, Color Color);
