@@ -60,6 +60,8 @@ public class EngineHost
         Rand.Reset(options.Seed);
         Log.Enabled = true;
         if (options.ContentRoot != null) Resources.ContentRoot = options.ContentRoot;
+        Rendering.Art.RegisterLoaders();
+        Audio.AudioSystem.RegisterLoaders();
     }
 }
 
