@@ -45,6 +45,8 @@ public sealed class Coroutine
 
     public void Stop() => IsFinished = true;
 
+    internal bool WaitsOn(Coroutine other) => ReferenceEquals(_waiting, other);
+
     /// <summary>Steps the routine until it yields something to wait for, or ends.</summary>
     internal void Advance()
     {
@@ -119,6 +121,25 @@ internal static class Coroutines
         return co;
     }
 
+    private static void Step(Coroutine co)
+    {
+        try
+        {
+            co.Advance();
+        }
+        catch (Exception e) when (World.CallbackFailed != null)
+        {
+            World.CallbackFailed(e, co.Owner);
+        }
+        if (!co.IsFinished) return;
+        // whoever waits on this one goes on at once, as if the two were one routine
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var waiter = Running[i];
+            if (!waiter.IsFinished && waiter.WaitsOn(co) && !waiter.Owner.IsDestroyed) Step(waiter);
+        }
+    }
+
     public static void StopAll(Component owner)
     {
         foreach (var co in Running)
@@ -138,14 +159,7 @@ internal static class Coroutines
             if (co.IsFinished) continue;
             if (co.Owner.IsDestroyed) { co.Stop(); continue; }
             if (!co.Ready(physicsPhase)) continue;
-            try
-            {
-                co.Advance();
-            }
-            catch (Exception e) when (World.CallbackFailed != null)
-            {
-                World.CallbackFailed(e, co.Owner);
-            }
+            Step(co);
         }
         Array.Clear(_walk, 0, n);
         Running.RemoveAll(static c => c.IsFinished);

@@ -118,6 +118,30 @@ public class LifetimeTests
     }
 
     [Fact]
+    public void ACoroutineWaitingOnAnotherGoesOnInTheFrameTheOtherEnds()
+    {
+        var owner = new SceneObject("o").AddComponent<Recorder>();
+        var log = new List<string>();
+        owner.StartCoroutine(Outer());
+        _host.StepFrames(2);
+        Assert.Equal(new[] { "inner 1", "inner 2", "outer 2" }, log);
+
+        IEnumerator Outer()
+        {
+            yield return owner.StartCoroutine(Inner());
+            log.Add("outer " + Clock.FrameCount);
+        }
+
+        IEnumerator Inner()
+        {
+            yield return null;
+            log.Add("inner " + Clock.FrameCount);
+            yield return null;
+            log.Add("inner " + Clock.FrameCount);
+        }
+    }
+
+    [Fact]
     public void CoroutineStopsWithItsObject()
     {
         var owner = new SceneObject("o").AddComponent<Recorder>();
