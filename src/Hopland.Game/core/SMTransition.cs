@@ -1,0 +1,99 @@
+using System.Collections;
+using Hopland.Engine.Core;
+
+namespace Hopland.Game.core;
+
+/// <summary>
+/// A short-lived object that covers the screen, loads a scene in place of the current one,
+/// calls back, uncovers the screen and destroys itself.
+/// </summary>
+public abstract class SMTransition : Component
+{
+    public SMTransitionState state = SMTransitionState.Out;
+    public bool loadAsync;
+    public TransitionAnimOver? overDelegate;
+    public object? objTran;
+    public string? screenId;
+
+    protected override void Start() => StartCoroutine(DoTransition());
+
+    public virtual IEnumerator DoTransition()
+    {
+        // cover
+        state = SMTransitionState.Out;
+        Prepare();
+        float t = 0f;
+        while (Process(t))
+        {
+            t += Clock.DeltaTime;
+            yield return null;
+        }
+        yield return null;
+
+        // hold: from here on the transition outlives the load it starts
+        state = SMTransitionState.Hold;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        Prepare();
+        t = 0f;
+        yield return null;
+
+        // the loading sub-sequence's first step starts the load; it then waits on what that returned
+        var loading = DoLoadLevel();
+        bool waiting = loading.MoveNext();
+        bool fade = TransitionType() == SMTransitionType.Fade;
+        if (fade)
+        {
+            t += Clock.DeltaTime;
+            Process(t);
+        }
+        if (waiting) yield return loading.Current;
+        while (loading.MoveNext()) yield return loading.Current;
+
+        if (fade)
+        {
+            while (Process(t))
+            {
+                t += Clock.DeltaTime;
+                yield return null;
+            }
+        }
+        yield return null;
+
+        overDelegate?.Invoke(objTran);
+
+        // uncover
+        state = SMTransitionState.In;
+        Prepare();
+        t = 0f;
+        while (Process(t))
+        {
+            t += Clock.DeltaTime;
+            yield return null;
+        }
+        yield return null;
+
+        SceneObject.Destroy(SceneObject);
+    }
+
+    public virtual IEnumerator DoLoadLevel()
+    {
+        yield return LoadLevel();
+    }
+
+    /// <summary>Starts loading <see cref="screenId"/>: the pending load, or nothing when loading directly.</summary>
+    public virtual SceneLoadOperation? LoadLevel()
+    {
+        var name = screenId ?? "";
+        if (loadAsync) return Scenes.LoadAsync(name);
+        Scenes.Load(name);
+        return null;
+    }
+
+    /// <summary>Called at the start of each phase.</summary>
+    public virtual void Prepare() { }
+
+    /// <summary>Advances the effect to that many seconds into the phase; true while the phase runs.</summary>
+    public abstract bool Process(float elapsedTime);
+
+    public abstract SMTransitionType TransitionType();
+}
