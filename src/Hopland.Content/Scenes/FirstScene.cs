@@ -1,4 +1,6 @@
+using System.Numerics;
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 using Hopland.Game.core;
 
 namespace Hopland.Content.Scenes;
@@ -20,12 +22,38 @@ public static class FirstScene
 
         Persistent("AudioManager");
 
+        // The UI root: panels hang below it; canvases draw after every camera.
         var uiCamera = Persistent("UICamera");
         uiCamera.Tag = "UICamera";
+        uiCamera.Layer = Layers.UI;
+        var ui = uiCamera.AddComponent<Camera>();
+        ui.ClearFlags = CameraClearFlags.Nothing;
+        ui.CullingMask = Layers.Mask(Layers.UI);
+        ui.Depth = 100f;
 
-        Persistent("MapCamera");
+        // The level cameras are off until a level view is up.
         var mapBgCamera = Persistent("MapBgCamera");
-        new SceneObject("MapBg").Transform.SetParent(mapBgCamera.Transform, false);
+        var bg = LevelCamera(mapBgCamera, depth: 0f, mask: Layers.Mask(Layers.MapBg));
+        bg.ClearFlags = CameraClearFlags.SolidColor;
+        bg.BackgroundColor = new Color(0.53f, 0.81f, 0.92f);
+        var mapBg = new SceneObject("MapBg") { Layer = Layers.MapBg };
+        mapBg.Transform.SetParent(mapBgCamera.Transform, false);
+        mapBg.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
+
+        var mapCamera = Persistent("MapCamera");
+        var map = LevelCamera(mapCamera, depth: 1f, mask: ~(Layers.Mask(Layers.UI) | Layers.Mask(Layers.MapBg)));
+        map.ClearFlags = CameraClearFlags.Nothing;
+    }
+
+    private static Camera LevelCamera(SceneObject obj, float depth, int mask)
+    {
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = 4.5f;
+        camera.Depth = depth;
+        camera.CullingMask = mask;
+        camera.Enabled = false;
+        return camera;
     }
 
     private static SceneObject Persistent(string name)
