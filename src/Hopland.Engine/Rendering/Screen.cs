@@ -13,15 +13,16 @@ public static class Screen
     public static int Height { get; private set; } = DefaultHeight;
 
     /// <summary>Whether the window covers the whole display (the desktop toggles it with F11 or Alt+Enter).</summary>
-    public static bool FullScreen { get; set; }
+    public static bool FullScreen { get; private set; }
 
     public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
     /// <summary>Raised after the size changed, with the new width and height.</summary>
     public static event Action<int, int>? Resized;
 
-    public static void SetSize(int width, int height)
+    public static void SetSize(int width, int height, bool fullScreen = false)
     {
+        FullScreen = fullScreen;
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         if (width == Width && height == Height) return;

@@ -1,0 +1,91 @@
+using System.Buffers.Binary;
+using Hopland.Engine.Core;
+using Hopland.Engine.Platform;
+using Hopland.Engine.Rendering;
+
+namespace Hopland.Engine.Tests.Rendering;
+
+public sealed class ArtTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("hopland-art").FullName;
+
+    public ArtTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Art"));
+        _ = new HeadlessHost(new EngineOptions { ContentRoot = _root, RethrowCallbackFailures = true });
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    /// <summary>The signature and header chunk of a PNG: all that the loader reads.</summary>
+    private void WritePng(string name, int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        File.WriteAllBytes(Path.Combine(_root, "Art", name + ".png"), bytes);
+    }
+
+    [Fact]
+    public void SpritesByNameCarryTheirSizeAndSliceBorderAndLoadOnce()
+    {
+        WritePng("ui_btn_green", 160, 96);
+        WritePng("yulin", 64, 80);
+        File.WriteAllText(Path.Combine(_root, "Art", "slices.json"), """{ "ui_btn_green": [48, 40, 48, 50] }""");
+
+        var button = Art.Sprite("ui_btn_green")!;
+        Assert.Equal(("ui_btn_green", 160f, 96f), (button.Name, button.Width, button.Height));
+        Assert.Equal((48f, 40f, 48f, 50f), button.Border);
+        Assert.True(button.IsSliced);
+        Assert.False(Art.Sprite("yulin")!.IsSliced);
+
+        Assert.Same(button, Art.Sprite("ui_btn_green"));
+        Assert.Same(button.Texture, Art.Texture("ui_btn_green"));
+        Assert.Same(button.Texture, Resources.Load<Texture>("Art/ui_btn_green"));
+    }
+
+    [Fact]
+    public void MissingOrBrokenPicturesGiveNothingAndAreRemembered()
+    {
+        File.WriteAllText(Path.Combine(_root, "Art", "broken.png"), "not a picture at all, just text");
+        Assert.Null(Art.Sprite("nobody"));
+        Assert.Null(Art.Sprite("broken"));
+        Assert.Null(Resources.Load<Texture>("Art/../../etc/passwd"));
+        Assert.Contains("nobody", Art.Missing);
+        Assert.Contains("broken", Art.Missing);
+        Assert.Contains("nobody", Art.Requested);
+    }
+
+    [Theory]
+    [InlineData("[1, 2, 3, 4]", "object")]
+    [InlineData("""{ "a": [1, 2, 3] }""", "\"a\"")]
+    [InlineData("""{ "a": [1, 2, -3, 4] }""", "none negative")]
+    [InlineData("""{ "a": [1, "2", 3, 4] }""", "four numbers")]
+    [InlineData("{ nope", "not JSON")]
+    public void ABadSliceTableSaysWhatIsWrong(string json, string fragment)
+    {
+        var e = Assert.Throws<FormatException>(() => SliceTable.Parse(json));
+        Assert.Contains(fragment, e.Message);
+    }
+
+    [Fact]
+    public void ABadSliceTableLeavesSpritesUnsliced()
+    {
+        WritePng("ui_btn_green", 160, 96);
+        File.WriteAllText(Path.Combine(_root, "Art", "slices.json"), "{ nope");
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink.Receive);
+        try
+        {
+            Assert.False(Art.Sprite("ui_btn_green")!.IsSliced);
+            Assert.True(sink.Lines.Exists(l => l.Level == LogLevel.Warning && l.Message.Contains("slices.json")));
+        }
+        finally
+        {
+            Log.RemoveSink(sink.Receive);
+        }
+    }
+}
