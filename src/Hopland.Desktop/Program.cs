@@ -1,1 +1,6 @@
-class Program { static int Main(string[] a) => 0; }
+namespace Hopland.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Launcher.Run(args);
+}

@@ -1,0 +1,20 @@
+namespace Hopland.Desktop.CommandLine;
+
+/// <summary>A screenshot to take of what frame <see cref="Frame"/> drew (frames count from 1).</summary>
+public readonly record struct ScreenshotRequest(int Frame, string File);
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool TestMode { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public string? InputFile { get; init; }
+    /// <summary>Seconds every frame takes in game time, whatever the real clock says.</summary>
+    public float? FixedDelta { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using Hopland.Desktop.Audio;
+using Hopland.Desktop.CommandLine;
+using Hopland.Desktop.Input;
+using Hopland.Desktop.Rendering;
+using Hopland.Desktop.Running;
+using Hopland.Engine.Core;
+using Hopland.Engine.Platform;
+using Hopland.Engine.Rendering.Text;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using EngineScreen = Hopland.Engine.Rendering.Screen;
+
+namespace Hopland.Desktop;
+
+/// <summary>
+/// The window and its loop: owns the device, the three backends and the engine host, paces frames
+/// at the engine's target rate, gives the engine the real frame delta (or the fixed one asked for),
+/// toggles full screen, takes screenshots and counts frames for --frames and --bench.
+/// </summary>
+internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Hopland 跳跳岛";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly Action<EngineHost> _start;
+    private readonly Action<string> _say;
+    private readonly FramePacer _pacer = new();
+    private readonly BenchRecorder? _bench;
+    private readonly long _launched;
+    private readonly Dictionary<int, List<string>> _shots = new();
+    private InputScript? _script;
+    private EngineHost? _host;
+    private MonoGameRenderBackend? _render;
+    private MonoGameAudioBackend? _audio;
+    private MonoGameInputBackend? _input;
+    private FontLibrary? _fonts;
+    private long _lastStart, _lastEnd;
+    private int _frame;
+    private bool _togglePressed;
+    private bool _loopStarted;
+    private (int W, int H) _windowed = (DefaultWidth, DefaultHeight);
+
+    public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched)
+    {
+        _options = options;
+        _script = script;
+        _start = start;
+        _say = say;
+        _launched = launched;
+        if (options.Bench) _bench = new BenchRecorder();
+        foreach (var shot in options.Screenshots)
+        {
+            if (!_shots.TryGetValue(shot.Frame, out var files)) _shots[shot.Frame] = files = new List<string>();
+            files.Add(shot.File);
+        }
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        // The pacer holds the rate; MonoGame's fixed step would hand the engine a made-up delta.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>Set when a screenshot could not be written.</summary>
+    public string? Failure { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        WindowIcon.Apply(Window, GraphicsDevice);
+        SyncScreenSize();
+
+        _fonts = new FontLibrary(GraphicsDevice);
+        _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
+        _audio = MonoGameAudioBackend.Open(_say);
+        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script);
+        _host = new EngineHost(new EngineOptions { Seed = _options.Seed, Render = _render, Input = _input, Audio = _audio });
+        TextMetrics.Measurer = _fonts;
+        _start(_host);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // MonoGame runs one update before the window shows and before any draw; a frame here is update plus draw.
+        if (!_loopStarted)
+        {
+            _loopStarted = true;
+            return;
+        }
+        long end = _lastEnd;
+        long start = _pacer.WaitForNextFrame(Clock.TargetFrameRate);
+        _bench?.FrameStarted(start, end);
+        float real = _lastStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
+        _lastStart = start;
+        _frame++;
+
+        HandleWindowKeys();
+        _input!.Frame = _frame;
+        _host!.Update(_options.FixedDelta ?? real);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _host!.Draw();
+        if (_shots.TryGetValue(_frame, out var files))
+        {
+            foreach (var file in files)
+            {
+                try
+                {
+                    ScreenCapture.Save(GraphicsDevice, file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Failure = $"screenshot {file} could not be written: {e.Message}";
+                    _say(Failure);
+                }
+            }
+        }
+        base.Draw(gameTime);
+        if (_options.Frames is { } last && _frame >= last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_frame == 1 && _bench != null)
+            _bench.FirstFrameSeconds = (Stopwatch.GetTimestamp() - _launched) / (double)Stopwatch.Frequency;
+        _lastEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>The --bench figures of the run so far.</summary>
+    public string? BenchReport() =>
+        _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0);
+
+    private void HandleWindowKeys()
+    {
+        var keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool toggle = IsActive && (keys.IsKeyDown(Keys.F11) || alt && keys.IsKeyDown(Keys.Enter));
+        if (toggle && !_togglePressed) ToggleFullScreen();
+        _togglePressed = toggle;
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowed = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowed.W;
+            _graphics.PreferredBackBufferHeight = _windowed.H;
+        }
+        _graphics.ApplyChanges();
+        SyncScreenSize();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (!_graphics.IsFullScreen &&
+            (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        SyncScreenSize();
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        EngineScreen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight, _graphics.IsFullScreen);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _audio?.Dispose();
+            _render?.Dispose();
+            _fonts?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

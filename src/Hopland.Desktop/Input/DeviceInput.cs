@@ -1,0 +1,68 @@
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Hopland.Desktop.Input;
+
+/// <summary>
+/// What the player's devices say this frame: keys held (the gamepad's stick, pad, south button and
+/// Start count as W, A, S, D, Space and Escape), the mouse as the pointer with its left button as the
+/// touch, and touch points where the screen reports them. Positions are window pixels from the top left.
+/// </summary>
+internal sealed class DeviceInput
+{
+    private const float StickThreshold = 0.5f;
+
+    public HashSet<Keys> Held { get; } = new();
+    public XnaVector2 Pointer { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerInWindow { get; private set; }
+    public List<(int Id, XnaVector2 Position, bool Down)> Touches { get; } = new();
+
+    public void Read(bool windowActive, int width, int height)
+    {
+        Held.Clear();
+        Touches.Clear();
+        if (windowActive)
+        {
+            foreach (var key in Keyboard.GetState().GetPressedKeys()) Held.Add(key);
+            ReadGamePad();
+        }
+        var mouse = Mouse.GetState();
+        Pointer = new XnaVector2(mouse.X, mouse.Y);
+        PointerInWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
+        PointerDown = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        ReadTouches();
+    }
+
+    private void ReadGamePad()
+    {
+        var pad = GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One);
+        if (!pad.IsConnected) return;
+        var stick = pad.ThumbSticks.Left;
+        if (stick.X <= -StickThreshold || pad.DPad.Left == ButtonState.Pressed) Held.Add(Keys.A);
+        if (stick.X >= StickThreshold || pad.DPad.Right == ButtonState.Pressed) Held.Add(Keys.D);
+        // The stick's y grows upward.
+        if (stick.Y >= StickThreshold || pad.DPad.Up == ButtonState.Pressed) Held.Add(Keys.W);
+        if (stick.Y <= -StickThreshold || pad.DPad.Down == ButtonState.Pressed) Held.Add(Keys.S);
+        if (pad.Buttons.A == ButtonState.Pressed) Held.Add(Keys.Space);
+        if (pad.Buttons.Start == ButtonState.Pressed) Held.Add(Keys.Escape);
+    }
+
+    private void ReadTouches()
+    {
+        TouchCollection touches;
+        try
+        {
+            if (!TouchPanel.GetCapabilities().IsConnected) return;
+            touches = TouchPanel.GetState();
+        }
+        catch (InvalidOperationException)
+        {
+            return;
+        }
+        foreach (var t in touches)
+            if (t.State != TouchLocationState.Invalid)
+                Touches.Add((t.Id, t.Position, t.State != TouchLocationState.Released));
+    }
+}

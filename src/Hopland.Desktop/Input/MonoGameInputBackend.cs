@@ -1,0 +1,66 @@
+using Hopland.Engine.Platform;
+using Microsoft.Xna.Framework.Input;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Hopland.Desktop.Input;
+
+/// <summary>
+/// Feeds the engine's input once per frame from the devices and, when given, a script of timed
+/// events. A scripted key counts as held along with the keyboard's; while the script holds the
+/// pointer, it is the pointer.
+/// </summary>
+internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Width, int Height)> windowSize, InputScript? script) : IInputBackend
+{
+    private readonly DeviceInput _devices = new();
+    private readonly HashSet<Keys> _scriptKeys = new();
+    private readonly HashSet<Keys> _held = new();
+    private readonly List<(ScriptAction Action, XnaVector2 Position)> _scriptPointer = new();
+    private bool _scriptPointerDown;
+    private XnaVector2 _scriptPointerAt;
+
+    /// <summary>The frame (counted from 1) whose input the next poll reads.</summary>
+    public int Frame { get; set; }
+
+    /// <summary>Keys held this frame, devices and script together.</summary>
+    public IReadOnlySet<Keys> Held => _held;
+
+    public void Poll()
+    {
+        var (w, h) = windowSize();
+        _devices.Read(windowActive(), w, h);
+        _scriptPointer.Clear();
+        if (script != null)
+        {
+            foreach (var e in script.TakeFrame(Frame))
+            {
+                switch (e.Action)
+                {
+                    case ScriptAction.KeyDown: _scriptKeys.Add(e.Key); break;
+                    case ScriptAction.KeyUp: _scriptKeys.Remove(e.Key); break;
+                    default:
+                        _scriptPointerAt = new XnaVector2(e.X, e.Y);
+                        _scriptPointerDown = e.Action switch { ScriptAction.PointerDown => true, ScriptAction.PointerUp => false, _ => _scriptPointerDown };
+                        _scriptPointer.Add((e.Action, _scriptPointerAt));
+                        break;
+                }
+            }
+        }
+        _held.Clear();
+        _held.UnionWith(_devices.Held);
+        _held.UnionWith(_scriptKeys);
+        EngineInputFeed.Feed(this);
+    }
+
+    /// <summary>The pointer this frame: the script's while it holds or moved it, else the mouse.</summary>
+    public (XnaVector2 Position, bool Down, bool Present) Pointer =>
+        _scriptPointerDown || _scriptPointer.Count > 0
+            ? (_scriptPointerAt, _scriptPointerDown, true)
+            : (_devices.Pointer, _devices.PointerDown, _devices.PointerInWindow || _devices.PointerDown);
+
+    /// <summary>Scripted pointer changes of this frame, in order (a press and release in one frame both show).</summary>
+    public IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> ScriptedPointer => _scriptPointer;
+
+    public IReadOnlyList<(int Id, XnaVector2 Position, bool Down)> Touches => _devices.Touches;
+
+    public int WindowHeight => windowSize().Height;
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Hopland.Content;
+using Hopland.Desktop.CommandLine;
+using Hopland.Desktop.Input;
+using Hopland.Desktop.Running;
+using Hopland.Engine.Core;
+using Hopland.Engine.Platform;
+
+namespace Hopland.Desktop;
+
+/// <summary>
+/// One run of the program: reads the command line, opens the window with the game, and turns what
+/// happens into an exit code: 0 done, 1 crashed or failed, 2 the command line cannot serve.
+/// </summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args) => Run(args, StartGame);
+
+    /// <summary>Runs the window with another start (benchmarks and tests bring their own scenes).</summary>
+    public static int Run(string[] args, Action<EngineHost, LaunchOptions> start)
+    {
+        long launched = Stopwatch.GetTimestamp();
+        LaunchOptions options;
+        InputScript? script = null;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.WriteLine(CommandLineParser.Usage);
+                return ExitOk;
+            }
+            if (options.InputFile != null) script = InputScript.Load(options.InputFile);
+        }
+        catch (Exception e) when (e is UsageException or InputScriptException)
+        {
+            Console.Error.WriteLine($"Hopland: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitUsage;
+        }
+
+        DataFolder.Override = options.DataDir;
+        Log.AddSink(Log.ConsoleSink);
+        try
+        {
+            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched);
+            game.Run();
+            if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
+            return game.Failure == null ? ExitOk : ExitFailed;
+        }
+        catch (Exception e)
+        {
+            var file = CrashLog.Write(e);
+            Console.Error.WriteLine($"Hopland stopped on an error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(file != null ? $"Details are in {file}." : e.ToString());
+            return ExitFailed;
+        }
+    }
+
+    private static void StartGame(EngineHost host, LaunchOptions options) =>
+        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode });
+
+    /// <summary>The program's own messages (not the game's log, which test mode switches).</summary>
+    private static void Say(string message) => Console.Error.WriteLine($"Hopland: {message}");
+}

@@ -1,0 +1,134 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.Rendering.Text;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Hopland.Desktop.Rendering;
+
+/// <summary>
+/// The game's two font weights through FontStashSharp: measuring for layout and drawing laid-out runs.
+/// Italic runs are slanted by shearing the glyph quads. Without font files text is measured by the
+/// estimate and not drawn.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposable
+{
+    public const string RegularFile = "Fonts/NotoSansSC-Regular.otf";
+    public const string BoldFile = "Fonts/NotoSansSC-Bold.otf";
+    private const float ItalicSlant = 0.2f;
+
+    private readonly FontSystem? _regular;
+    private readonly FontSystem? _bold;
+    private readonly Dictionary<(bool, int), float> _spaceAdvance = new();
+    private QuadBatch? _batch;
+    private System.Numerics.Matrix3x2 _transform;
+    private float _slantBaseline;
+    private bool _slant;
+
+    public FontLibrary(GraphicsDevice device)
+    {
+        GraphicsDevice = device;
+        _regular = Load(RegularFile);
+        _bold = Load(BoldFile) ?? _regular;
+        if (_regular == null) Log.Warning($"No font at {RegularFile}: texts will not show.");
+    }
+
+    public GraphicsDevice GraphicsDevice { get; }
+    public bool HasFonts => _regular != null;
+
+    private static FontSystem? Load(string path)
+    {
+        var file = Resources.ResolveFile(path);
+        if (file == null) return null;
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+        system.AddFont(File.ReadAllBytes(file));
+        return system;
+    }
+
+    private DynamicSpriteFont? Font(float size, bool bold) => (bold ? _bold : _regular)?.GetFont(Quantise(size));
+
+    // Sizes follow the window continuously; whole pixels keep the glyph atlas from filling with near-copies.
+    private static float Quantise(float size) => Math.Max(1f, MathF.Round(size));
+
+    public float Advance(string text, float fontSize, bool bold)
+    {
+        var font = Font(fontSize, bold);
+        if (font == null) return EstimatedTextMeasurer.Instance.Advance(text, fontSize, bold);
+        if (text.Length == 0) return 0f;
+        // Measured sizes end at the last glyph's ink; spaces at either end still move the pen.
+        int lead = 0, trail = 0;
+        while (lead < text.Length && text[lead] == ' ') lead++;
+        if (lead == text.Length) return lead * SpaceAdvance(font, fontSize, bold);
+        while (text[text.Length - 1 - trail] == ' ') trail++;
+        var core = lead == 0 && trail == 0 ? text : text[lead..^trail];
+        return font.MeasureString(core).X + (lead + trail) * SpaceAdvance(font, fontSize, bold);
+    }
+
+    private float SpaceAdvance(DynamicSpriteFont font, float fontSize, bool bold)
+    {
+        var key = (bold, (int)Quantise(fontSize));
+        if (!_spaceAdvance.TryGetValue(key, out var w))
+        {
+            w = Math.Max(0f, font.MeasureString("x x").X - font.MeasureString("xx").X);
+            _spaceAdvance[key] = w;
+        }
+        return w;
+    }
+
+    public float LineHeight(float fontSize) =>
+        Font(fontSize, false)?.LineHeight ?? EstimatedTextMeasurer.Instance.LineHeight(fontSize);
+
+    /// <summary>Draws a laid-out text into the batch.</summary>
+    public void Draw(TextDraw text, QuadBatch batch)
+    {
+        if (_regular == null) return;
+        var layout = text.Layout(this);
+        _batch = batch;
+        _transform = text.Transform;
+        float lineHeight = LineHeight(text.FontSize);
+        foreach (var run in layout.Runs)
+        {
+            var font = Font(text.FontSize, run.Style.Bold);
+            if (font == null) continue;
+            var c = run.Style.Resolve(text.Color);
+            if (c.A <= 0f) continue;
+            _slant = run.Style.Italic;
+            _slantBaseline = run.Y + lineHeight * 0.8f;
+            font.DrawText(this, run.Text, new XnaVector2(run.X, run.Y), Premultiply(c));
+        }
+        _batch = null;
+    }
+
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Place(ref topLeft);
+        Place(ref topRight);
+        Place(ref bottomLeft);
+        Place(ref bottomRight);
+        _batch?.Quad(texture, topLeft, topRight, bottomRight, bottomLeft);
+    }
+
+    private void Place(ref VertexPositionColorTexture v)
+    {
+        var p = new System.Numerics.Vector2(v.Position.X, v.Position.Y);
+        if (_slant) p.X += (_slantBaseline - p.Y) * ItalicSlant;
+        p = System.Numerics.Vector2.Transform(p, _transform);
+        v.Position = new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0f);
+    }
+
+    public static XnaColor Premultiply(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
+    }
+}

@@ -1,0 +1,70 @@
+using Hopland.Engine.Platform;
+using Hopland.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineRect = Hopland.Engine.Rendering.Rect;
+
+namespace Hopland.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frame on the GPU: builds the frame's draw list, then replays it as batched
+/// quads (one draw call per run of one texture) and FontStashSharp text.
+/// </summary>
+internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly DrawList _list = new();
+    private readonly QuadBatch _batch;
+    private readonly TextureCache _textures;
+
+    public MonoGameRenderBackend(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _batch = new QuadBatch(device);
+        _textures = new TextureCache(device);
+        Fonts = fonts;
+    }
+
+    public FontLibrary Fonts { get; }
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls => _batch.DrawCalls;
+    public int ListItems => _list.Count;
+
+    public void DrawFrame()
+    {
+        int width = _device.PresentationParameters.BackBufferWidth;
+        int height = _device.PresentationParameters.BackBufferHeight;
+        _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        FrameDrawer.Build(_list);
+        _batch.Begin(width, height);
+        foreach (ref readonly var item in _list.Items)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Clip:
+                    _batch.SetClip(ToPixels(item.ClipRect, width, height));
+                    break;
+                case DrawKind.Quad:
+                    if (item.Texture == null || item.Color.A <= 0f) break;
+                    _batch.Quad(_textures.Get(item.Texture), V(item.TopLeft), V(item.TopRight), V(item.BottomRight), V(item.BottomLeft),
+                        V(item.UvTopLeft), V(item.UvBottomRight), FontLibrary.Premultiply(item.Color));
+                    break;
+                case DrawKind.Text:
+                    if (item.Text != null) Fonts.Draw(item.Text, _batch);
+                    break;
+            }
+        }
+        _batch.Flush();
+    }
+
+    private static Vector2 V(System.Numerics.Vector2 v) => new(v.X, v.Y);
+
+    private static Rectangle ToPixels(EngineRect r, int width, int height)
+    {
+        int x0 = Math.Clamp((int)MathF.Round(r.X), 0, width), y0 = Math.Clamp((int)MathF.Round(r.Y), 0, height);
+        int x1 = Math.Clamp((int)MathF.Round(r.XMax), 0, width), y1 = Math.Clamp((int)MathF.Round(r.YMax), 0, height);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose() => _batch.Dispose();
+}

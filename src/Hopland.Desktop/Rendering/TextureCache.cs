@@ -1,0 +1,69 @@
+using Hopland.Engine.Core;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Hopland.Engine.Rendering.Texture;
+
+namespace Hopland.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copy of each engine texture, made the first time it is drawn and kept on the texture.
+/// Pixels are premultiplied by alpha on upload. A file that cannot be decoded draws as nothing.
+/// </summary>
+internal sealed class TextureCache(GraphicsDevice device)
+{
+    private readonly HashSet<string> _reported = new();
+    private Texture2D? _blank;
+
+    public int Uploads { get; private set; }
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (texture.BackendHandle is Texture2D ready && !ready.IsDisposed && ready.GraphicsDevice == device) return ready;
+        var made = Upload(texture) ?? Blank();
+        texture.BackendHandle = made;
+        return made;
+    }
+
+    private Texture2D? Upload(EngineTexture texture)
+    {
+        try
+        {
+            if (texture.FilePath != null)
+            {
+                using var stream = File.OpenRead(texture.FilePath);
+                Uploads++;
+                return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            }
+            if (texture.Pixels is { } pixels && pixels.Length >= texture.Width * texture.Height * 4)
+            {
+                var data = new byte[texture.Width * texture.Height * 4];
+                for (int i = 0; i < data.Length; i += 4)
+                {
+                    int a = pixels[i + 3];
+                    data[i] = (byte)(pixels[i] * a / 255);
+                    data[i + 1] = (byte)(pixels[i + 1] * a / 255);
+                    data[i + 2] = (byte)(pixels[i + 2] * a / 255);
+                    data[i + 3] = (byte)a;
+                }
+                var t = new Texture2D(device, texture.Width, texture.Height);
+                t.SetData(data);
+                Uploads++;
+                return t;
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        {
+            if (_reported.Add(texture.Name)) Log.Warning($"Texture '{texture.Name}' ({texture.FilePath}) cannot be loaded: {e.Message}");
+            return null;
+        }
+        if (_reported.Add(texture.Name)) Log.Warning($"Texture '{texture.Name}' has no pixels.");
+        return null;
+    }
+
+    private Texture2D Blank()
+    {
+        if (_blank is { IsDisposed: false }) return _blank;
+        _blank = new Texture2D(device, 1, 1);
+        _blank.SetData(new byte[4]);
+        return _blank;
+    }
+}

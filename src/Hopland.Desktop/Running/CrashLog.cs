@@ -1,0 +1,28 @@
+using System.Globalization;
+using Hopland.Engine.Platform;
+
+namespace Hopland.Desktop.Running;
+
+/// <summary>Writes an unhandled exception to crash.log in the data folder.</summary>
+internal static class CrashLog
+{
+    public const string FileName = "crash.log";
+
+    /// <summary>The file written, or null when it could not be written.</summary>
+    public static string? Write(Exception e)
+    {
+        try
+        {
+            var path = Path.Combine(DataFolder.Ensure(), FileName);
+            var text = string.Create(CultureInfo.InvariantCulture,
+                $"Hopland crashed at {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}{Environment.NewLine}{e}{Environment.NewLine}");
+            File.WriteAllText(path, text);
+            return path;
+        }
+        catch (Exception)
+        {
+            // Crashing while reporting a crash helps nobody; the caller prints the exception instead.
+            return null;
+        }
+    }
+}
