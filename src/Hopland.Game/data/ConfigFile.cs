@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Hopland.Engine.Core;
+
+namespace Hopland.Game.data;
+
+/// <summary>
+/// Reads one data resource for the table loaders. Data that cannot serve gets an error line naming the
+/// file, the row (counted from 1) and the key; a bad row is left out and the rest still load.
+/// </summary>
+internal static class ConfigFile
+{
+    /// <summary>The parsed top-level value; false (after an error line) when the resource is missing or not JSON.</summary>
+    public static bool TryRead(string path, out JsonNode? root)
+    {
+        root = null;
+        var text = Resources.LoadText(path);
+        if (text == null)
+        {
+            Log.Error($"{path}: the data file is missing; its table stays empty");
+            return false;
+        }
+        try
+        {
+            root = DataJson.Parse(text);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{FileName(path)}: not valid JSON ({e.Message}); its table stays empty");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Builds and adds a row for every element of a top-level array. A top-level value of any other
+    /// kind leaves the table empty without a report. <paramref name="add"/> may refuse a row by
+    /// throwing <see cref="DataFormatException"/> (a repeated id).
+    /// </summary>
+    public static void LoadRows<T>(string path, Func<JsonObject, T> parse, Action<T> add)
+    {
+        if (!TryRead(path, out var root) || root is not JsonArray rows) return;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is not JsonObject json)
+            {
+                Log.Error($"{FileName(path)} row {i + 1}: {DataJson.Describe(rows[i])} is not an object; row left out");
+                continue;
+            }
+            try
+            {
+                add(parse(json));
+            }
+            catch (DataFormatException e)
+            {
+                Log.Error($"{FileName(path)} row {i + 1}, {e.Message}; row left out");
+            }
+        }
+    }
+
+    /// <summary>The file behind a resource path, relative to the content folder, for messages.</summary>
+    public static string FileName(string path)
+    {
+        var file = Resources.ResolveFile(path, ".json", ".txt");
+        return file == null ? path : Path.GetRelativePath(Resources.ContentRoot, file).Replace('\\', '/');
+    }
+}
