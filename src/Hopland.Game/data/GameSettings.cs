@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Hopland.Engine.Core;
+
+namespace Hopland.Game.data;
+
+/// <summary>
+/// Settings of a build: the cipher keys of the save file and of the preference store. They come from
+/// Config/settings in the content, and an environment variable HOPLAND_ followed by the setting's name
+/// wins over the file. Values are secrets of the build: no log line ever shows one.
+/// </summary>
+public static class GameSettings
+{
+    public const string ResourcePath = "Config/settings";
+    public const string EnvironmentPrefix = "HOPLAND_";
+
+    public const string Key64Name = "KEY_64";
+    public const string Iv64Name = "IV_64";
+    public const string PrefsKeyName = "PREFS_KEY";
+
+    private static Dictionary<string, string>? fileValues;
+    private static Dictionary<string, string?>? fixedValues;
+
+    /// <summary>DES key text of the save file: 8 ASCII characters; null when not configured properly.</summary>
+    public static string? KEY_64 => Checked(Key64Name, IsDesText, "must be 8 ASCII characters");
+
+    /// <summary>DES initialisation vector text of the save file: 8 ASCII characters; null when not configured properly.</summary>
+    public static string? IV_64 => Checked(Iv64Name, IsDesText, "must be 8 ASCII characters");
+
+    /// <summary>Key text of the preference cipher: 2 to 112 characters (1 to 56 key bytes); null when not configured properly.</summary>
+    public static string? PREFS_KEY => Checked(PrefsKeyName, v => v.Length is >= 2 and <= 112, "must have 2 to 112 characters");
+
+    /// <summary>A setting as configured (environment first, then the file), unchecked; null when absent.</summary>
+    public static string? Get(string name)
+    {
+        if (fixedValues != null) return fixedValues.GetValueOrDefault(name);
+        var env = Environment.GetEnvironmentVariable(EnvironmentPrefix + name);
+        if (!string.IsNullOrEmpty(env)) return env;
+        fileValues ??= ReadFile();
+        return fileValues.GetValueOrDefault(name);
+    }
+
+    /// <summary>Reads the file and the environment again on next use.</summary>
+    internal static void Reload()
+    {
+        fileValues = null;
+        fixedValues = null;
+    }
+
+    /// <summary>Tests: these values in place of the file and the environment (null: not configured).</summary>
+    internal static void UseForTests(string? key64, string? iv64, string? prefsKey) =>
+        fixedValues = new() { [Key64Name] = key64, [Iv64Name] = iv64, [PrefsKeyName] = prefsKey };
+
+    private static bool IsDesText(string value) => value.Length == 8 && value.All(char.IsAscii);
+
+    private static string? Checked(string name, Func<string, bool> valid, string rule)
+    {
+        var value = Get(name);
+        if (value == null)
+        {
+            Log.Error($"Setting {name} is not configured (file {ResourcePath}, or {EnvironmentPrefix}{name})");
+            return null;
+        }
+        if (!valid(value))
+        {
+            Log.Error($"Setting {name} {rule}; the configured value is not used");
+            return null;
+        }
+        return value;
+    }
+
+    private static Dictionary<string, string> ReadFile()
+    {
+        var values = new Dictionary<string, string>();
+        var text = Resources.LoadText(ResourcePath);
+        if (text == null)
+        {
+            Log.Error($"{ResourcePath}: the settings file is missing");
+            return values;
+        }
+        JsonNode? root;
+        try { root = DataJson.Parse(text); }
+        catch (JsonException e)
+        {
+            // The parser's message may quote the text, and the text holds secrets: position only.
+            Log.Error($"{ResourcePath}: not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
+            return values;
+        }
+        if (root is not JsonObject obj)
+        {
+            Log.Error($"{ResourcePath}: the settings file must hold one JSON object");
+            return values;
+        }
+        foreach (var (key, node) in obj)
+        {
+            if (DataJson.TryReadText(node, out var value)) values[key] = value;
+            else Log.Error($"{ResourcePath}: setting {key} must be a text");
+        }
+        return values;
+    }
+}
