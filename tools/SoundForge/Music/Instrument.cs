@@ -126,7 +126,9 @@ public sealed class Harp(int rate) : Instrument(rate)
         var partials = new (double, double, double)[8];
         for (int k = 1; k <= 8; k++)
             partials[k - 1] = (k, Math.Abs(Math.Sin(k * Math.PI * 0.18)) / k, 0.9 / (1 + 0.7 * (k - 1)));
-        AddPartials(buf, freq, partials, 0.002, t => t > seconds ? Math.Exp(-(t - seconds) / 0.08) : 1);
+        // Damped once released, and ramped to silence over the last 10 ms so no note ends on a step.
+        AddPartials(buf, freq, partials, 0.002, t =>
+            (t > seconds ? Math.Exp(-(t - seconds) / 0.08) : 1) * Math.Clamp((ring - t) / 0.01, 0, 1));
         for (int i = 0; i < buf.Length; i++) buf[i] *= (float)(velocity * 0.7);
         return buf;
     }
