@@ -57,8 +57,10 @@ public static class PreferenceStore
         }
     }
 
-    /// <summary>Forgets the loaded entries; the next use reads the file again. The engine calls it on reset.</summary>
-    internal static void Reset()
+    public static int Count => Entries.Count;
+
+    /// <summary>Forgets the loaded entries; the next use reads the file again (a new run, an engine reset).</summary>
+    public static void Reload()
     {
         entries = null;
         loadedFrom = null;
