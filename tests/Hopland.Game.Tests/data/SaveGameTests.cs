@@ -1,0 +1,271 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Hopland.Engine.Platform;
+using Hopland.Game.data;
+
+namespace Hopland.Game.Tests.data;
+
+public class SaveGameTests
+{
+    // The build's default settings; the save file is only readable with these.
+    private static readonly byte[] Key = Encoding.ASCII.GetBytes("kotwamel");
+    private static readonly byte[] Iv = Encoding.ASCII.GetBytes("90716253");
+
+    private static string Decipher(byte[] file)
+    {
+        using var des = DES.Create();
+        des.Key = Key;
+        return Encoding.UTF8.GetString(des.DecryptCbc(Convert.FromBase64String(Encoding.ASCII.GetString(file)), Iv, PaddingMode.PKCS7));
+    }
+
+    private static byte[] Encipher(string json)
+    {
+        using var des = DES.Create();
+        des.Key = Key;
+        return Encoding.ASCII.GetBytes(Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(json), Iv, PaddingMode.PKCS7)));
+    }
+
+    private static GameDataManager NewGame(DataFixture f)
+    {
+        f.LoadConfig();
+        var manager = f.NewDataManager();
+        manager.InitGameData();
+        return manager;
+    }
+
+    [Fact]
+    public void ANewGameIsWrittenAtOnceInTheStandardFormat()
+    {
+        using var f = new DataFixture();
+        var manager = NewGame(f);
+
+        Assert.Equal(Path.Combine(f.DataDir, "save01.data"), manager.writePath);
+        var file = File.ReadAllBytes(manager.writePath);
+        Assert.All(file, b => Assert.True(b < 128 && b != '\n' && b != '\r'));
+        var levels = string.Join(",", new[] { 101, 102, 103, 104, 105, 201, 202, 203, 204, 205, 301, 302, 303, 304, 305, 401, 402, 403, 404, 405 }
+            .Select(id => $$"""{"level_id":{{id}},"level_star":0,"level_score":0}"""));
+        Assert.Equal(
+            $$"""{"game_version":1,"current_hero":1,"current_level":101,"star_ex":0,"score_ex":0,"unlock_heros":[1],"level_datas":[{{levels}}]}""",
+            Decipher(file));
+
+        var loaded = f.NewDataManager();
+        Assert.True(loaded.IsExistSave);
+        loaded.LoadGameData();
+        var data = loaded.GameData;
+        Assert.Equal((1, 1, 101, 0, 0), (data.game_version, data.current_hero, data.current_level, data.star_ex, data.score_ex));
+        Assert.Equal(new[] { 1 }, data.unlock_heros);
+        Assert.Equal(20, data.level_datas.Count);
+        Assert.All(data.level_datas, r => Assert.Equal((0, 0), (r.level_star, r.level_score)));
+        Assert.Equal(0, data.GetStarNum());
+        Assert.Equal(0, data.GetScoreNum());
+        Assert.Null(loaded.BrokenSaveTip);
+    }
+
+    [Fact]
+    public void SavingAndLoadingGiveEveryFieldBackAndTwoSavesAreByteIdentical()
+    {
+        using var f = new DataFixture();
+        var manager = NewGame(f);
+        var data = manager.GameData;
+        data.game_version = 3;
+        data.current_hero = 2;
+        data.current_level = 203;
+        data.unlock_heros.AddRange(new[] { 3, 2 });
+        data.AddStarEx(2);
+        data.AddScoreEx(-150);
+        data.GetGameLevelData(104)!.level_star = 3;
+        data.GetGameLevelData(104)!.level_score = 512;
+        data.level_datas.Reverse();
+        Assert.True(manager.SaveGameData());
+        var first = File.ReadAllBytes(manager.writePath);
+        Assert.True(manager.SaveGameData());
+        Assert.Equal(first, File.ReadAllBytes(manager.writePath));
+
+        var loaded = f.NewDataManager();
+        loaded.LoadGameData();
+        Assert.Equal(LocalGameData.Convert(data).ToJsonString(), LocalGameData.Convert(loaded.GameData).ToJsonString());
+        Assert.Equal(new[] { 1, 3, 2 }, loaded.GameData.unlock_heros);
+        Assert.Equal(405, loaded.GameData.level_datas[0].level_id);
+        Assert.Equal(512, loaded.GameData.GetScoreNum(104));
+    }
+
+    [Fact]
+    public void TotalsCountOnlyTheLevelsReached()
+    {
+        using var f = new DataFixture();
+        f.LoadConfig();
+        var data = new LocalGameData
+        {
+            current_level = 102,
+            star_ex = 2,
+            score_ex = 50,
+            level_datas =
+            {
+                new GameLevelData { level_id = 101, level_star = 3, level_score = 300 },
+                new GameLevelData { level_id = 102, level_star = 1, level_score = 120 },
+                new GameLevelData { level_id = 201, level_star = 3, level_score = 999 },
+            },
+        };
+
+        // The record above current_level adds nothing to the totals.
+        Assert.Equal(6, data.GetStarNum());
+        Assert.Equal(470, data.GetScoreNum());
+        // A chapter sums its own records and leaves out the extra stars.
+        Assert.Equal(4, data.GetStarNum(1));
+        Assert.Equal(3, data.GetStarNum(2));
+        Assert.Equal(0, data.GetStarNum(9));
+        Assert.Contains("Cannot Find Chapter Config Id 9", f.Errors);
+
+        Assert.Equal(999, data.GetScoreNum(201));
+        Assert.Equal(0, data.GetScoreNum(104));
+        Assert.Null(data.GetGameLevelData(104));
+        Assert.Same(data.level_datas[1], data.GetGameLevelData(102));
+    }
+
+    [Fact]
+    public void EmptyListsAreWrittenAsNullAndReadBackEmpty()
+    {
+        var json = LocalGameData.Convert(new LocalGameData { game_version = 1 }).ToJsonString();
+        Assert.Equal("""{"game_version":1,"current_hero":0,"current_level":0,"star_ex":0,"score_ex":0,"unlock_heros":null,"level_datas":null}""", json);
+        var back = LocalGameData.Parse(JsonNode.Parse(json)!.AsObject());
+        Assert.Empty(back.unlock_heros);
+        Assert.Empty(back.level_datas);
+    }
+
+    [Fact]
+    public void ReadingAcceptsAnyLayoutOrderAndIntegerText()
+    {
+        var data = LocalGameData.Parse(JsonNode.Parse("""
+            { "level_datas": [ { "level_score": "40", "level_id": 102, "level_star": 2 } ],
+              "unlock_heros": "none", "score_ex": " 7 ", "star_ex": 1, "current_level": 102,
+              "current_hero": 2, "game_version": 1, "extra": true }
+            """)!.AsObject());
+        Assert.Equal((1, 2, 102, 1, 7), (data.game_version, data.current_hero, data.current_level, data.star_ex, data.score_ex));
+        Assert.Empty(data.unlock_heros);
+        Assert.Equal((102, 2, 40), (data.level_datas[0].level_id, data.level_datas[0].level_star, data.level_datas[0].level_score));
+    }
+
+    [Fact]
+    public void AFileMadeByAStandardCipherLoads()
+    {
+        using var f = new DataFixture();
+        var manager = f.NewDataManager();
+        File.WriteAllBytes(manager.writePath, Encipher(
+            """{"game_version":1,"current_hero":3,"current_level":305,"star_ex":4,"score_ex":200,"unlock_heros":[1,3],"level_datas":[{"level_id":101,"level_star":3,"level_score":480}]}"""));
+
+        manager.LoadGameData();
+
+        Assert.Equal(3, manager.GameData.current_hero);
+        Assert.Equal(305, manager.GameData.current_level);
+        Assert.Equal(7, manager.GameData.GetStarNum());
+        Assert.Equal(680, manager.GameData.GetScoreNum());
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void EncodeAndDecodeAreTheStandardLayers()
+    {
+        using var f = new DataFixture();
+        Assert.Equal(Encoding.ASCII.GetString(Encipher("进度 {}")), GameDataManager.Encode("进度 {}"));
+        Assert.Equal("进度 {}", GameDataManager.Decode(GameDataManager.Encode("进度 {}")));
+        Assert.Null(GameDataManager.Decode("not base64!"));
+        Assert.Null(GameDataManager.Decode(Convert.ToBase64String(new byte[12])));
+    }
+
+    [Fact]
+    public void AnInterruptedSaveLeavesTheLastGoodSave()
+    {
+        using var f = new DataFixture();
+        var manager = NewGame(f);
+        var before = File.ReadAllBytes(manager.writePath);
+        manager.GameData.current_level = 105;
+        AtomicFile.BeforeRename = _ => throw new IOException("power cut");
+
+        Assert.False(manager.SaveGameData());
+
+        AtomicFile.BeforeRename = null;
+        Assert.Equal(before, File.ReadAllBytes(manager.writePath));
+        Assert.Equal(new[] { "save01.data" }, Directory.GetFiles(f.DataDir).Select(Path.GetFileName));
+        Assert.Contains(f.Errors, e => e.EndsWith("could not be written: power cut", StringComparison.Ordinal));
+        var loaded = f.NewDataManager();
+        loaded.LoadGameData();
+        Assert.Equal(101, loaded.GameData.current_level);
+
+        Assert.True(manager.SaveGameData());
+        loaded.LoadGameData();
+        Assert.Equal(105, loaded.GameData.current_level);
+    }
+
+    public static TheoryData<string, byte[]> BrokenFiles => new()
+    {
+        { "not Base64", Encoding.ASCII.GetBytes("%%% not a save %%%") },
+        { "empty", Array.Empty<byte>() },
+        { "does not decipher", Encoding.ASCII.GetBytes(Convert.ToBase64String(new byte[16])) },
+        { "not whole blocks", Encoding.ASCII.GetBytes(Convert.ToBase64String(new byte[13])) },
+        { "not JSON", Encipher("{\"game_version\":1,") },
+        { "not an object", Encipher("[1,2]") },
+        { "missing member", Encipher("""{"game_version":1,"current_hero":1,"current_level":101,"star_ex":0,"unlock_heros":null,"level_datas":null}""") },
+        { "wrong kind", Encipher("""{"game_version":1,"current_hero":1,"current_level":1.5,"star_ex":0,"score_ex":0,"unlock_heros":null,"level_datas":null}""") },
+        { "bad record", Encipher("""{"game_version":1,"current_hero":1,"current_level":101,"star_ex":0,"score_ex":0,"unlock_heros":null,"level_datas":[7]}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void AnUnreadableSaveIsKeptAsideAndANewGameStarts(string kind, byte[] content)
+    {
+        using var f = new DataFixture();
+        f.LoadConfig();
+        var manager = f.NewDataManager();
+        File.WriteAllBytes(manager.writePath, content);
+        File.WriteAllBytes(manager.writePath + ".broken", [1, 2, 3]); // kept from an earlier time
+        string? told = null;
+        manager.BrokenSaveFound += m => told = m;
+
+        manager.LoadGameData();
+
+        Assert.Equal(content, File.ReadAllBytes(manager.writePath + ".broken-2"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(manager.writePath + ".broken"));
+        Assert.Equal(101, manager.GameData.current_level);
+        Assert.Equal(20, manager.GameData.level_datas.Count);
+        Assert.StartsWith("{\"game_version\":1,", Decipher(File.ReadAllBytes(manager.writePath)));
+        Assert.Equal(GameDataManager.BrokenSaveMessage, manager.BrokenSaveTip);
+        Assert.Equal(GameDataManager.BrokenSaveMessage, told);
+        Assert.Contains(f.Errors, e => e.StartsWith($"Save file {manager.writePath} cannot be read: ", StringComparison.Ordinal));
+        Assert.True(kind.Length > 0);
+
+        manager.ClearBrokenSaveTip();
+        Assert.Null(manager.BrokenSaveTip);
+    }
+
+    [Fact]
+    public void WithoutLoadingAMissingFileChangesNothing()
+    {
+        using var f = new DataFixture();
+        var manager = f.NewDataManager();
+        Assert.False(manager.IsExistSave);
+        manager.LoadGameData();
+        Assert.Equal(0, manager.GameData.current_level);
+        Assert.Empty(manager.GameData.level_datas);
+        Assert.Empty(Directory.GetFiles(f.DataDir));
+        Assert.Equal((0, 0, 0, 0, 0), (manager.RunData.sel_hero, manager.RunData.sel_theme, manager.RunData.sel_level, manager.RunData.sel_old_score, manager.RunData.adCount));
+    }
+
+    [Fact]
+    public void WithoutCipherSettingsTheSaveFileIsLeftAloneAndNoKeyIsLogged()
+    {
+        using var f = new DataFixture();
+        f.LoadConfig();
+        var manager = f.NewDataManager();
+        File.WriteAllBytes(manager.writePath, Encipher("{}"));
+        GameSettings.UseForTests("short", "90716253", "dapsinov");
+
+        manager.LoadGameData();
+
+        Assert.Equal(Encipher("{}"), File.ReadAllBytes(manager.writePath));
+        Assert.Single(Directory.GetFiles(f.DataDir));
+        Assert.Equal(101, manager.GameData.current_level);
+        Assert.Contains("Setting KEY_64 must be 8 ASCII characters; the configured value is not used", f.Errors);
+        Assert.DoesNotContain(f.LogSink.Lines, l => l.Message.Contains("short") || l.Message.Contains("90716253"));
+    }
+}
