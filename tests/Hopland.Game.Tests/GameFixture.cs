@@ -2,6 +2,7 @@ using Hopland.Content;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Game.core;
+using Hopland.Game.data;
 
 namespace Hopland.Game.Tests;
 
@@ -18,6 +19,8 @@ internal sealed class GameFixture : IDisposable
         Log.AddSink(LogSink.Receive);
         DataDir = Path.Combine(Path.GetTempPath(), "hopland-test-" + Guid.NewGuid().ToString("N"));
         DataFolder.Override = DataDir;
+        Singleton<ConfigBase>.ResetInstance();
+        Singleton<PlayerPrefsManager>.ResetInstance();
         if (start)
         {
             GameBootstrap.Start(Host, new GameLaunchOptions { TestMode = testMode });

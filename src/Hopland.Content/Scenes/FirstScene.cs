@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hopland.Engine.Audio;
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
+using Hopland.Game.audio;
 using Hopland.Game.core;
 
 namespace Hopland.Content.Scenes;
@@ -20,7 +22,15 @@ public static class FirstScene
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
 
-        Persistent("AudioManager");
+        var audio = Persistent("AudioManager");
+        var audioManager = audio.AddComponent<AudioManager>();
+        audioManager.gameSounds = Enum.GetNames<GameSoundType>()
+            .Select(name => Resources.Load<AudioClip>("Audio/Sfx/" + name))
+            .ToArray();
+        var music = audio.AddComponent<AudioSource>();
+        music.PlayOnAwake = false;
+        music.Loop = true;
+        audioManager.mAudioMgr = music;
 
         // The UI root: panels hang below it; canvases draw after every camera.
         var uiCamera = Persistent("UICamera");
