@@ -14,7 +14,13 @@ internal static class ConfigFile
     public static bool TryRead(string path, out JsonNode? root)
     {
         root = null;
-        var text = Resources.LoadText(path);
+        string? text;
+        try { text = Resources.LoadText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{FileName(path)}: the data file cannot be read ({e.Message}); its table stays empty");
+            return false;
+        }
         if (text == null)
         {
             Log.Error($"{path}: the data file is missing; its table stays empty");

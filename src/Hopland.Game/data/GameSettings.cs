@@ -72,7 +72,13 @@ public static class GameSettings
     private static Dictionary<string, string> ReadFile()
     {
         var values = new Dictionary<string, string>();
-        var text = Resources.LoadText(ResourcePath);
+        string? text;
+        try { text = Resources.LoadText(ResourcePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{ResourcePath}: the settings file cannot be read ({e.GetType().Name})");
+            return values;
+        }
         if (text == null)
         {
             Log.Error($"{ResourcePath}: the settings file is missing");
