@@ -38,7 +38,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private MonoGameAudioBackend? _audio;
     private MonoGameInputBackend? _input;
     private FontLibrary? _fonts;
-    private long _lastStart, _lastEnd;
+    private long _lastStart, _updated, _drawn;
     private int _frame;
     private bool _togglePressed;
     private bool _loopStarted;
@@ -64,6 +64,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
+            // Far-to-near order replaces a depth buffer; without one a software rasteriser clears less.
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         // The pacer holds the rate; MonoGame's fixed step would hand the engine a made-up delta.
@@ -100,9 +102,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             _loopStarted = true;
             return;
         }
-        long end = _lastEnd;
         long start = _pacer.WaitForNextFrame(Clock.TargetFrameRate);
-        _bench?.FrameStarted(start, end);
         float real = _lastStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
         _lastStart = start;
         _frame++;
@@ -110,12 +110,14 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         HandleWindowKeys();
         _input!.Frame = _frame;
         _host!.Update(_options.FixedDelta ?? real);
+        _updated = Stopwatch.GetTimestamp();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         _host!.Draw();
+        _drawn = Stopwatch.GetTimestamp();
         if (_shots.TryGetValue(_frame, out var files))
         {
             foreach (var file in files)
@@ -138,9 +140,10 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_frame == 1 && _bench != null)
-            _bench.FirstFrameSeconds = (Stopwatch.GetTimestamp() - _launched) / (double)Stopwatch.Frequency;
-        _lastEnd = Stopwatch.GetTimestamp();
+        if (_bench == null) return;
+        long presented = Stopwatch.GetTimestamp();
+        if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency;
+        _bench.Frame(_lastStart, _updated, _drawn, presented);
     }
 
     /// <summary>The --bench figures of the run so far.</summary>

@@ -34,11 +34,14 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         int width = _device.PresentationParameters.BackBufferWidth;
         int height = _device.PresentationParameters.BackBufferHeight;
-        _device.Clear(Microsoft.Xna.Framework.Color.Black);
         FrameDrawer.Build(_list);
+        int skip = ClearFrame(width, height);
         _batch.Begin(width, height);
-        foreach (ref readonly var item in _list.Items)
+        var items = _list.Items;
+        for (int i = 0; i < items.Length; i++)
         {
+            if (i == skip) continue;
+            ref readonly var item = ref items[i];
             switch (item.Kind)
             {
                 case DrawKind.Clip:
@@ -55,6 +58,31 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             }
         }
         _batch.Flush();
+    }
+
+    /// <summary>
+    /// Clears the back buffer. When the frame starts by filling the whole screen with one opaque
+    /// colour (a full-screen camera's background), the clear does that fill and the quad is skipped:
+    /// returns its index, else -1.
+    /// </summary>
+    private int ClearFrame(int width, int height)
+    {
+        var items = _list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawKind.Clip) continue;
+            if (item.Kind == DrawKind.Quad && item.Texture == Hopland.Engine.Rendering.Texture.White && item.Color.A >= 1f
+                && item.TopLeft == System.Numerics.Vector2.Zero && item.BottomRight == new System.Numerics.Vector2(width, height)
+                && item.TopRight.Y == 0f && item.BottomLeft.X == 0f)
+            {
+                _device.Clear(FontLibrary.Premultiply(item.Color));
+                return i;
+            }
+            break;
+        }
+        _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        return -1;
     }
 
     private static Vector2 V(System.Numerics.Vector2 v) => new(v.X, v.Y);
