@@ -46,6 +46,7 @@ public static class FrameLoop
         Clock.DeltaTime = delta * scale;
 
         // (2) per-frame callbacks
+        UI.UISystem.Update();
         World.RunStarts();
         World.Walk(World.Phase.Update);
         // (3) coroutines

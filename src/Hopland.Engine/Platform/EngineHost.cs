@@ -57,7 +57,10 @@ public class EngineHost
         Resources.Reset();
         FrameLoop.Reset();
         Clock.Reset();
+        UI.UISystem.Reset();
         Rand.Reset(options.Seed);
+        PreferenceStore.Reload();
+        AtomicFile.BeforeRename = null;
         Log.Enabled = true;
         if (options.ContentRoot != null) Resources.ContentRoot = options.ContentRoot;
         Rendering.Art.RegisterLoaders();
