@@ -1,4 +1,5 @@
 using Hopland.Engine.Core;
+using Hopland.Game.audio;
 using Hopland.Game.core;
 
 namespace Hopland.Game.data;
@@ -13,12 +14,6 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     private bool _isMusicOn;
     private bool _isSoundOn;
 
-    /// <summary>
-    /// Raised after the music switch is written: true asks for the menu music at volume 1, false for
-    /// silence. The audio component answers it.
-    /// </summary>
-    public event Action<bool>? MusicSwitched;
-
     public bool IsMusicOn
     {
         get => _isMusicOn;
@@ -26,7 +21,9 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         {
             _isMusicOn = value;
             Store(MusicKey, value);
-            MusicSwitched?.Invoke(value);
+            var audio = AudioManager.Instance;
+            if (value) audio?.PlayMusic("music_menu", 1f);
+            else audio?.StopMusic();
         }
     }
 

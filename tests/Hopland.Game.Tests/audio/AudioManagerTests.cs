@@ -64,6 +64,21 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void SwitchingMusicInTheSettingsStopsItOrStartsTheMenuTrack()
+    {
+        var (game, audio) = Started();
+        using var _ = game;
+        audio.PlayMusic("music_forest");
+        PlayerPrefsManager.Instance.IsMusicOn = false;
+        Assert.False(Music(audio).IsPlaying);
+        Assert.Equal("empty", audio.mCurMusicName);
+        PlayerPrefsManager.Instance.IsMusicOn = true;
+        Assert.True(Music(audio).IsPlaying);
+        Assert.Equal("music_menu", audio.mCurMusicName);
+        Assert.Equal(1f, Music(audio).Volume);
+    }
+
+    [Fact]
     public void AMissingTrackLeavesTheMusicSilentWithoutAnError()
     {
         var (game, audio) = Started();

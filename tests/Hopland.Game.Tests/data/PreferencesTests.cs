@@ -87,13 +87,10 @@ public class PreferencesTests
         prefs.InitPlayerPrefs();
         Assert.True(prefs.IsMusicOn);
         Assert.True(prefs.IsSoundOn);
-        var heard = new List<bool>();
-        prefs.MusicSwitched += heard.Add;
         prefs.IsMusicOn = false;
         prefs.IsSoundOn = false;
         prefs.IsMusicOn = true;
         prefs.IsSoundOn = false;
-        Assert.Equal([false, true], heard);
 
         // A later run reads what this one wrote.
         PreferenceStore.Reload();
