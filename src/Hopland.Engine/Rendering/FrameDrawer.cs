@@ -10,9 +10,6 @@ public static class FrameDrawer
 {
     private static readonly List<Renderer> Renderers = new();
 
-    /// <summary>Draws the UI canvases into the list (set by the UI's drawing pass).</summary>
-    public static Action<DrawList>? UiPass { get; set; }
-
     public static void Build(DrawList list)
     {
         list.Clear();
@@ -25,7 +22,7 @@ public static class FrameDrawer
             DrawCamera(list, camera, width, height);
         Renderers.Clear();
 
-        UiPass?.Invoke(list);
+        CanvasPass.AppendTo(list);
         Overlay.AppendTo(list);
     }
 

@@ -29,6 +29,8 @@ public sealed class TextDraw
     /// <summary>0 top, 0.5 middle, 1 bottom.</summary>
     public float AlignY { get => _alignY; set => Set(ref _alignY, value); }
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
+    /// <summary>Lines that would end below the box are left out.</summary>
+    public bool Truncate { get; set; }
     /// <summary>Reads the tags &lt;b&gt;, &lt;i&gt; and &lt;color=#rrggbb&gt;; otherwise they show as typed.</summary>
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
     public bool Bold { get => _bold; set => Set(ref _bold, value); }

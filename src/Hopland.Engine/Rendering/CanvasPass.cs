@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Hopland.Engine.UI;
+
+namespace Hopland.Engine.Rendering;
+
+/// <summary>
+/// Draws the UI: every root canvas in sort order, each graphic in drawing order (an object before its
+/// children), images as their quads, labels as texts laid out at their size in pixels, each clipped by
+/// the masks above it. The logical 720-unit screen is scaled to the window.
+/// </summary>
+internal static class CanvasPass
+{
+    private static readonly List<Graphic> Graphics = new();
+    private static readonly ConditionalWeakTable<Label, TextDraw> Texts = new();
+
+    public static void AppendTo(DrawList list)
+    {
+        var canvases = Canvas.RootCanvasesInDrawOrder;
+        if (canvases.Count == 0) return;
+        var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        Span<UIQuad> quads = stackalloc UIQuad[9];
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var canvas in canvases)
+        {
+            Graphics.Clear();
+            canvas.CollectGraphics(Graphics);
+            Rect? clip = null;
+            bool clipSet = false;
+            foreach (var g in Graphics)
+            {
+                var colour = g.FinalColor;
+                if (colour.A <= 0f) continue;
+                var pixels = g.ClipRect is { } c ? ToPixels(c).Intersect(screen) : screen;
+                if (!clipSet || clip != pixels)
+                {
+                    list.Clip(pixels);
+                    clip = pixels;
+                    clipSet = true;
+                }
+                if (pixels.Width <= 0f || pixels.Height <= 0f) continue;
+                if (g is Image image)
+                {
+                    int n = image.GetQuads(quads);
+                    var texture = image.Texture;
+                    for (int i = 0; i < n; i++)
+                    {
+                        ref readonly var q = ref quads[i];
+                        list.Quad(texture, UIScreen.LogicalToPixelTopLeft(q.TopLeft), UIScreen.LogicalToPixelTopLeft(q.TopRight),
+                            UIScreen.LogicalToPixelTopLeft(q.BottomRight), UIScreen.LogicalToPixelTopLeft(q.BottomLeft),
+                            q.UvTopLeft, q.UvBottomRight, colour);
+                    }
+                }
+                else if (g is Label label && label.Text.Length > 0)
+                {
+                    g.GetCorners(corners);
+                    list.Text(TextOf(label, colour, corners));
+                }
+            }
+        }
+        Graphics.Clear();
+    }
+
+    /// <summary>The label's text to draw; kept per label so its layout survives from frame to frame.</summary>
+    private static TextDraw TextOf(Label label, Color colour, ReadOnlySpan<Vector2> corners)
+    {
+        var text = Texts.GetValue(label, static _ => new TextDraw());
+        float scale = UIScreen.Scale;
+        var size = label.RectTransform.Size;
+        float w = Math.Max(size.X * scale, 0f), h = Math.Max(size.Y * scale, 0f);
+        text.Text = label.Text;
+        text.FontSize = label.FontSize * scale;
+        text.Width = w;
+        text.Height = h;
+        text.AlignX = label.AlignX;
+        text.AlignY = label.AlignY;
+        text.Wrap = label.Wrap;
+        text.Truncate = label.VerticalOverflow == VerticalWrapMode.Truncate;
+        text.RichText = label.RichText;
+        text.Bold = label.FontStyle is FontStyle.Bold or FontStyle.BoldItalic;
+        text.Italic = label.FontStyle is FontStyle.Italic or FontStyle.BoldItalic;
+        text.LineSpacing = label.LineSpacing;
+        text.Color = colour;
+
+        // Box pixels (y down from the top-left corner) onto the screen through the rectangle's corners.
+        var topLeft = UIScreen.LogicalToPixelTopLeft(corners[3]);
+        var topRight = UIScreen.LogicalToPixelTopLeft(corners[2]);
+        var bottomLeft = UIScreen.LogicalToPixelTopLeft(corners[0]);
+        var across = (topRight - topLeft) / (w > 0f ? w : 1f);
+        var down = (bottomLeft - topLeft) / (h > 0f ? h : 1f);
+        text.Transform = new Matrix3x2(across.X, across.Y, down.X, down.Y, topLeft.X, topLeft.Y);
+        return text;
+    }
+
+    /// <summary>A logical-screen rectangle (y up) in pixels from the top left.</summary>
+    private static Rect ToPixels(Rect logical)
+    {
+        float s = UIScreen.Scale;
+        return new Rect(logical.X * s, Screen.Height - logical.YMax * s, logical.Width * s, logical.Height * s);
+    }
+}
