@@ -12,6 +12,7 @@ namespace Hopland.Desktop.Input;
 internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Width, int Height)> windowSize, InputScript? script) : IInputBackend
 {
     private readonly DeviceInput _devices = new();
+    private readonly EngineInputFeed _feed = new();
     private readonly HashSet<Keys> _scriptKeys = new();
     private readonly HashSet<Keys> _held = new();
     private readonly List<(ScriptAction Action, XnaVector2 Position)> _scriptPointer = new();
@@ -48,7 +49,10 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
         _held.Clear();
         _held.UnionWith(_devices.Held);
         _held.UnionWith(_scriptKeys);
-        EngineInputFeed.Feed(this);
+        var pointer = Pointer;
+        if (_scriptPointer.Count == 0 && !_scriptPointerDown && Touches.Count > 0)
+            pointer = (Touches[0].Position, Touches[0].Down, true); // the first finger is the pointer
+        _feed.Feed(_held, _scriptPointer, pointer, h);
     }
 
     /// <summary>The pointer this frame: the script's while it holds or moved it, else the mouse.</summary>
@@ -61,6 +65,4 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
     public IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> ScriptedPointer => _scriptPointer;
 
     public IReadOnlyList<(int Id, XnaVector2 Position, bool Down)> Touches => _devices.Touches;
-
-    public int WindowHeight => windowSize().Height;
 }

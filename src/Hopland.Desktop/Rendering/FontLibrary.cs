@@ -91,6 +91,7 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
         float lineHeight = LineHeight(text.FontSize);
         foreach (var run in layout.Runs)
         {
+            if (text.Truncate && run.Y + lineHeight > text.Height + 0.5f) continue;
             var font = Font(text.FontSize, run.Style.Bold);
             if (font == null) continue;
             var c = run.Style.Resolve(text.Color);
