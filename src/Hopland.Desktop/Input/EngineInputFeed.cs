@@ -19,7 +19,12 @@ internal sealed class EngineInputFeed
     {
         var map = new List<(XnaKeys, Key)>();
         foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None && Enum.TryParse<XnaKeys>(key.ToString(), out var device)) map.Add((device, key));
+        {
+            if (key == Key.None) continue;
+            // The two enumerations share their names but one.
+            var name = key == Key.Backspace ? nameof(XnaKeys.Back) : key.ToString();
+            if (Enum.TryParse<XnaKeys>(name, out var device)) map.Add((device, key));
+        }
         return map.ToArray();
     }
 

@@ -1,0 +1,93 @@
+using Hopland.Desktop;
+using Hopland.Desktop.CommandLine;
+
+namespace Hopland.Desktop.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLineParser.Parse([
+            "--test-mode", "--data-dir", "/tmp/h", "--seed", "-7", "--frames=300", "--screenshot", "200:a.png",
+            "--screenshot=300:out/b.PNG", "--input", "keys.txt", "--fixed-delta", "0.01", "--bench",
+        ]);
+        Assert.True(o.TestMode);
+        Assert.True(o.Bench);
+        Assert.Equal(("/tmp/h", -7, 300, "keys.txt", 0.01f), (o.DataDir, o.Seed, o.Frames, o.InputFile, o.FixedDelta));
+        Assert.Equal(new[] { new ScreenshotRequest(200, "a.png"), new ScreenshotRequest(300, "out/b.PNG") }, o.Screenshots);
+    }
+
+    [Fact]
+    public void NoOptionsMeanAnOrdinaryRun()
+    {
+        var o = CommandLineParser.Parse([]);
+        Assert.Equal((false, null, null, null, false), (o.TestMode, o.Seed, o.Frames, o.FixedDelta, o.Bench));
+        Assert.Empty(o.Screenshots);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option 'frames'", "frames", "3")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--bench")]
+    [InlineData("--frames: '0' is not a whole number above zero", "--frames", "0")]
+    [InlineData("--frames: '1e3' is not", "--frames", "1e3")]
+    [InlineData("--seed: 'abc' is not a whole number", "--seed", "abc")]
+    [InlineData("--seed: '99999999999' is not", "--seed", "99999999999")]
+    [InlineData("--screenshot: 'shot.png' is not FRAME:FILE.png", "--screenshot", "shot.png")]
+    [InlineData("--screenshot: '200:' is not FRAME:FILE.png", "--screenshot", "200:")]
+    [InlineData("--screenshot: 'x' is not a whole number", "--screenshot", "x:shot.png")]
+    [InlineData("must end in .png", "--screenshot", "5:shot.jpg")]
+    [InlineData("comes after the last frame (100)", "--frames", "100", "--screenshot", "200:a.png")]
+    [InlineData("--fixed-delta: 'fast' is not a number", "--fixed-delta", "fast")]
+    [InlineData("outside 0 < SECONDS <= 0.333", "--fixed-delta", "0")]
+    [InlineData("outside 0 < SECONDS <= 0.333", "--fixed-delta", "0.5")]
+    [InlineData("--fixed-delta: 'NaN' is not", "--fixed-delta", "NaN")]
+    [InlineData("--bench takes no value", "--bench=yes")]
+    [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void TheProgramAnswersABadCommandLineWithUsageAndExitCodeTwo()
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--frames", "ten"]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        var text = error.ToString();
+        Assert.Contains("--frames: 'ten' is not a whole number above zero", text);
+        Assert.Contains("Usage: Hopland [options]", text);
+    }
+
+    [Fact]
+    public void AMalformedInputScriptIsAUsageErrorNamingTheLine()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "10 key down Space\n20 key sideways Space\n");
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--input", file]));
+        }
+        finally
+        {
+            Console.SetError(old);
+            File.Delete(file);
+        }
+        Assert.Contains($"{file} line 2: 'sideways' is not down, up, tap or hold.", error.ToString());
+    }
+}

@@ -1,0 +1,58 @@
+using Hopland.Desktop.Input;
+using Microsoft.Xna.Framework.Input;
+
+namespace Hopland.Desktop.Tests.Input;
+
+public class InputScriptTests
+{
+    private static string Describe(InputScript script) => string.Join("; ", script.Events.Select(e => e.Action switch
+    {
+        ScriptAction.KeyDown or ScriptAction.KeyUp => $"{e.Frame} {e.Action} {e.Key}",
+        _ => $"{e.Frame} {e.Action} {e.X:0.#},{e.Y:0.#}",
+    }));
+
+    [Theory]
+    [InlineData("10 key down Space", "10 KeyDown Space")]
+    [InlineData("5 KEY UP escape  # comments and case do not matter", "5 KeyUp Escape")]
+    [InlineData("3 key tap 7", "3 KeyDown D7; 4 KeyUp D7")]
+    [InlineData("20 key hold d 60", "20 KeyDown D; 80 KeyUp D")]
+    [InlineData("100 pointer down 640 360\n101 pointer move 650.5 360\n102 pointer up 650.5 360",
+        "100 PointerDown 640,360; 101 PointerMove 650.5,360; 102 PointerUp 650.5,360")]
+    [InlineData("7 click 10 20", "7 PointerDown 10,20; 8 PointerUp 10,20")]
+    [InlineData("1 drag 0 0 30 60 3", "1 PointerDown 0,0; 2 PointerMove 10,20; 3 PointerMove 20,40; 4 PointerMove 30,60; 4 PointerUp 30,60")]
+    // events of one frame keep the file's order; frames are sorted
+    [InlineData("9 key up A\n2 key down A\n9 key down B", "2 KeyDown A; 9 KeyUp A; 9 KeyDown B")]
+    [InlineData("# only a comment\n\n   \n", "")]
+    public void LinesBecomeTimedEvents(string text, string expected) => Assert.Equal(expected, Describe(InputScript.Parse(text)));
+
+    [Theory]
+    [InlineData("key down A", "line 1: 'key' is not a frame")]
+    [InlineData("\n0 key down A", "line 2: '0' is not a frame")]
+    [InlineData("5", "line 1: an event must follow the frame")]
+    [InlineData("5 key down", "line 1: expected FRAME key down|up|tap NAME")]
+    [InlineData("5 key down Banana", "line 1: 'Banana' is not a key name")]
+    [InlineData("5 key down 42", "line 1: '42' is not a key name")]
+    [InlineData("5 key hold A", "line 1: expected FRAME key hold NAME FRAMES")]
+    [InlineData("5 key hold A 0", "'0' is not a frames to hold")]
+    [InlineData("5 pointer press 1 2", "'press' is not down, move or up")]
+    [InlineData("5 pointer down 1", "expected FRAME pointer down|move|up X Y")]
+    [InlineData("5 click 1 y", "'y' is not a pixel coordinate")]
+    [InlineData("5 jump", "'jump' is not key, pointer, click or drag")]
+    public void MalformedLinesAreReportedWithTheirNumber(string text, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "keys.txt"));
+        Assert.StartsWith("keys.txt line ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void FramesAreTakenInTurn()
+    {
+        var script = InputScript.Parse("2 key down A\n2 key down B\n5 key up A");
+        Assert.Equal(0, script.TakeFrame(1).Length);
+        Assert.Equal(new[] { Keys.A, Keys.B }, script.TakeFrame(2).ToArray().Select(e => e.Key));
+        Assert.Equal(0, script.TakeFrame(3).Length);
+        Assert.Equal(Keys.A, script.TakeFrame(5)[0].Key);
+        Assert.Equal(5, script.LastFrame);
+    }
+}
