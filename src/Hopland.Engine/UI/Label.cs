@@ -30,14 +30,14 @@ public enum FontStyle { Normal, Bold, Italic, BoldItalic }
 
 /// <summary>
 /// A text label. With rich text on, &lt;b&gt;, &lt;i&gt; and &lt;color=#rrggbb&gt; style parts of the text;
-/// <see cref="Runs"/> gives the styled pieces in the final colour, ready to lay out in <see cref="Graphic.ScreenRect"/>.
+/// <see cref="Runs"/> gives the styled pieces, ready to lay out in <see cref="Graphic.ScreenRect"/>.
 /// Sizes are logical units (a font size of 28 is 28 of the screen's 720 units).
 /// </summary>
 public class Label : Graphic
 {
     private string _text = "";
     private List<TextRun> _runs = new();
-    private (string Text, bool Rich, FontStyle Style, Color Colour)? _parsed;
+    private (string Text, bool Rich, FontStyle Style)? _parsed;
 
     public string Text
     {
@@ -63,23 +63,28 @@ public class Label : Graphic
 
     public bool Wrap => HorizontalOverflow == HorizontalWrapMode.Wrap;
 
-    /// <summary>The text in styled pieces, coloured with <see cref="Graphic.FinalColor"/> where no tag sets a colour.</summary>
+    /// <summary>
+    /// The text in styled pieces. A piece's colour is <c>run.Style.Resolve(label.FinalColor)</c>: a tag's
+    /// colour faded like the label, else the label's own (see <see cref="ColorOf"/>).
+    /// </summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            var colour = FinalColor;
-            var key = (_text, RichText, FontStyle, colour);
+            var key = (_text, RichText, FontStyle);
             if (_parsed != key)
             {
                 bool bold = FontStyle is FontStyle.Bold or FontStyle.BoldItalic;
                 bool italic = FontStyle is FontStyle.Italic or FontStyle.BoldItalic;
-                _runs = Rendering.Text.RichText.Parse(_text, new TextStyle(bold, italic, colour), RichText);
+                _runs = Rendering.Text.RichText.Parse(_text, new TextStyle(bold, italic), RichText);
                 _parsed = key;
             }
             return _runs;
         }
     }
+
+    /// <summary>The colour a piece is drawn in.</summary>
+    public Color ColorOf(TextRun run) => run.Style.Resolve(FinalColor);
 
     /// <summary>The text as it reads on screen, without its tags.</summary>
     public string PlainText => RichText ? Rendering.Text.RichText.Strip(_text) : _text;
