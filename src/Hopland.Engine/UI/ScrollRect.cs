@@ -24,6 +24,7 @@ public enum MovementType
 public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const float StopSpeed = 1f;
+    private const float SnapDistance = 0.01f;
     private const float VelocityFollow = 10f;
     private const float RubberStrength = 0.55f;
 
@@ -138,8 +139,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
         if (MovementType == MovementType.Elastic && offset != 0f)
         {
-            float result = SmoothDamp(position, position + offset, ref velocity, Math.Max(0.0001f, Elasticity), dt);
-            if (Math.Abs(velocity) < StopSpeed) velocity = 0f;
+            float target = position + offset;
+            float result = SmoothDamp(position, target, ref velocity, Math.Max(0.0001f, Elasticity), dt);
+            if (Math.Abs(target - result) < SnapDistance)
+            {
+                result = target;
+                velocity = 0f;
+            }
             return result;
         }
         if (!Inertia)
