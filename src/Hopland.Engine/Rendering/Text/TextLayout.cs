@@ -28,8 +28,8 @@ public static class TextLayout
 
     /// <summary>Ideographs, kana, hangul and full-width forms: each may stand alone at a line's end.</summary>
     public static bool IsWide(char c) =>
-        c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF'
-            or >= '\uFE30' and <= '\uFE4F' or >= '\uFF00' and <= '\uFF60' or >= '\uFFE0' and <= '\uFFE6';
+        (int)c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
+            or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFF60 or >= 0xFFE0 and <= 0xFFE6;
 
     public static LaidOutText Layout(IReadOnlyList<TextRun> runs, ITextMeasurer measurer, float fontSize,
         float boxWidth, float boxHeight, bool wrap, float alignX = 0f, float alignY = 0f, float lineSpacing = 1f)
