@@ -1,0 +1,44 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using Hopland.Game.core;
+
+namespace Hopland.Game.ui;
+
+/// <summary>
+/// A panel: a container with a name and a depth band, and the calls the panel manager makes through
+/// its life. Its canvas draws at the band's sort order.
+/// </summary>
+public class UIPanelBase : UIContainer
+{
+    protected PanelDepth panelDepth;
+    protected string panelType;
+
+    public UIPanelBase(string panelType, SceneObject panelGo, PanelDepth panelDepth) : base(panelGo)
+    {
+        this.panelType = panelType;
+        this.panelDepth = panelDepth;
+        var canvas = panelGo.GetComponent<Canvas>() ?? panelGo.AddComponent<Canvas>();
+        canvas.SortingOrder = (int)panelDepth;
+    }
+
+    public bool IsShow => panelGo.ActiveInHierarchy;
+    public PanelDepth PanelDepthInternal => panelDepth;
+    public string PanelType => panelType;
+
+    /// <summary>Once, right after the panel is made, while its object is still inactive: look children up here.</summary>
+    public virtual void OnInit() { }
+
+    /// <summary>On every show request, after the object is activated.</summary>
+    public virtual void OnShow(object[] paramsList) { }
+
+    /// <summary>Every frame while the panel is loaded, shown or hidden.</summary>
+    public virtual void OnUpdate(float deltaTime) { }
+
+    /// <summary>On a hide request while shown, before the object is deactivated.</summary>
+    public virtual void OnHide() { }
+
+    /// <summary>On a hide with destruction, after <see cref="OnHide"/>; an override must call this to destroy the object.</summary>
+    public virtual void OnDestory() => Destroy(panelGo);
+
+    public void HideSelf(bool isDestory) => GameMain.Instance?.UIMgr.HidePanel(panelType, isDestory);
+}

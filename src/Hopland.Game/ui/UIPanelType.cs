@@ -1,0 +1,23 @@
+namespace Hopland.Game.ui;
+
+/// <summary>The panels' names; each is also the name of the panel's class and of its template.</summary>
+public static class UIPanelType
+{
+    public const string UIPanelTips = "UIPanelTips";
+    public const string UIPanelGameLogo = "UIPanelGameLogo";
+    public const string UIPanelMainScene = "UIPanelMainScene";
+    public const string UIPanelMainMenu = "UIPanelMainMenu";
+    public const string UIPanelSetting = "UIPanelSetting";
+    public const string UIPanelCredits = "UIPanelCredits";
+    public const string UIPanelCharacterSelect = "UIPanelCharacterSelect";
+    public const string UIPanelThemeSelect = "UIPanelThemeSelect";
+    public const string UIPanelLevelSelect = "UIPanelLevelSelect";
+    public const string UIPanelMapLevel = "UIPanelMapLevel";
+    public const string UIPanelCompleted = "UIPanelCompleted";
+    public const string UIPanelMapPause = "UIPanelMapPause";
+    public const string UIPanelMapResult = "UIPanelMapResult";
+    public const string UIPanelGoldShop = "UIPanelGoldShop";
+    public const string UIPanelLoading = "UIPanelLoading";
+    public const string UIPanelNewRecord = "UIPanelNewRecord";
+    public const string UIPanelNewbie = "UIPanelNewbie";
+}
