@@ -1,0 +1,102 @@
+using System.Text.RegularExpressions;
+using Hopland.Desktop;
+using Hopland.Engine.Core;
+
+namespace Hopland.Desktop.Tests.Smoke;
+
+/// <summary>The real program in a real window: exit codes, screenshots, sound without a device, --bench, crashes.</summary>
+public sealed class ProgramSmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hopland-smoke").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    [DisplayFact]
+    public void ARunOfThreeHundredFramesExitsCleanlyWithAScreenshotOfTheWindow()
+    {
+        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--frames", "300", "--screenshot", "200:shot.png", "--data-dir", DataDir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
+        var shot = Png.Read(Path.Combine(_dir, "shot.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        for (int i = 3; i < shot.Rgba.Length; i += 4) Assert.Equal(255, shot.Rgba[i]);
+        Assert.False(File.Exists(Path.Combine(DataDir, "crash.log")));
+        Assert.DoesNotContain("No sound device", run.Err);
+    }
+
+    [DisplayFact]
+    public void EveryOptionTogetherRunsAScriptedReproducibleSession()
+    {
+        var script = Path.Combine(_dir, "keys.txt");
+        File.WriteAllText(script, "5 key hold D 20\n10 click 640 360\n30 drag 100 600 300 600 10\n");
+        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--test-mode", "--seed", "7", "--fixed-delta", "0.01",
+            "--input", script, "--frames", "60", "--screenshot", "1:first.png", "--screenshot", "60:out/last.png", "--data-dir", DataDir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
+        Assert.Equal((1280, 720), (Png.Read(Path.Combine(_dir, "first.png")).Width, Png.Read(Path.Combine(_dir, "out", "last.png")).Height));
+    }
+
+    [DisplayFact]
+    public void WithoutASoundDeviceTheGameRunsSilentlyAndSaysSoOnce()
+    {
+        var run = ProgramRun.Run(_dir, ProgramRun.NoDevice, "--frames", "30", "--data-dir", DataDir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
+        Assert.Single(Regex.Matches(run.Err, "No sound device"));
+    }
+
+    [DisplayFact]
+    public void BenchPrintsTheFrameTimeFigures()
+    {
+        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--frames", "60", "--bench", "--data-dir", DataDir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
+        Assert.Matches(@"frame time\s+median\s+[\d.]+ ms, 95th percentile\s+[\d.]+ ms, worst\s+[\d.]+ ms", run.Out);
+        Assert.Matches(@"frame rate held [\d.]+ fps", run.Out);
+        Assert.Contains("60 frames at 1280x720, target 100 fps", run.Out);
+    }
+
+    [DisplayFact]
+    public void AnUnhandledExceptionWritesCrashLogAndAShortMessage()
+    {
+        var old = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("ALSOFT_CONF"));
+        var conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, ProgramRun.SilentDevice);
+        SetEnv("DISPLAY", Display.Name);
+        SetEnv("ALSOFT_CONF", conf);
+        var error = new StringWriter();
+        var oldError = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Launcher.Run(["--frames", "5", "--data-dir", DataDir],
+                (_, _) => throw new InvalidOperationException("the first scene is broken"));
+        }
+        finally
+        {
+            Console.SetError(oldError);
+            SetEnv("DISPLAY", old.Item1);
+            SetEnv("ALSOFT_CONF", old.Item2);
+            Log.ClearSinks();
+        }
+        Assert.Equal(Launcher.ExitFailed, code);
+        var log = File.ReadAllText(Path.Combine(DataDir, "crash.log"));
+        Assert.Contains("InvalidOperationException: the first scene is broken", log);
+        Assert.Contains("Hopland stopped on an error: InvalidOperationException: the first scene is broken", error.ToString());
+        Assert.Contains("crash.log", error.ToString());
+    }
+
+    /// <summary>Sets a variable for this process's native libraries too (SDL and OpenAL read the C environment).</summary>
+    private static void SetEnv(string name, string? value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        if (value == null) _ = unsetenv(name);
+        else _ = setenv(name, value, 1);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int unsetenv(string name);
+}
