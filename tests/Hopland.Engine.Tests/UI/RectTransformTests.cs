@@ -91,4 +91,25 @@ public class RectTransformTests
             Screen.SetSize(1280, 720);
         }
     }
+
+    [Fact]
+    public void AScreenPointBecomesAWorldPointThatPutsAPivotUnderThePointer()
+    {
+        // a joystick: the knob is anchored at the stick's centre; the UI root sits away from the origin
+        var uiRoot = new SceneObject("UIRoot");
+        uiRoot.Transform.LocalPosition = new Vector3(5f, -3f, -10f);
+        var canvas = _ui.Canvas("c", 0, uiRoot);
+        var stick = UiScene.Rect(canvas, "stick", 540, 260, 200, 200);
+        var knob = new SceneObject("knob");
+        knob.Transform.SetParent(stick.Transform, false);
+        var k = knob.AddComponent<RectTransform>();
+        k.SizeDelta = new Vector2(60, 60);
+
+        Assert.True(RectTransformUtility.ScreenPointToWorldPointInRectangle(k, new Vector2(840, 390), out var world));
+        Assert.Equal(new Vector3(845f, 387f, -10f), world);
+        k.Position = world;
+        Assert.Equal(new Vector2(200, 30), k.AnchoredPosition);
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(stick, new Vector2(640, 360), out var local));
+        Assert.Equal(new Vector2(100, 100), local);
+    }
 }
