@@ -8,7 +8,8 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering.Text;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
+using Hopland.Engine.Input;
+using EngineKeyboard = Hopland.Engine.Input.Keyboard;
 using EngineScreen = Hopland.Engine.Rendering.Screen;
 
 namespace Hopland.Desktop;
@@ -40,7 +41,6 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private long _lastStart, _updated, _drawn;
     private int _frame;
-    private bool _togglePressed;
     private bool _loopStarted;
     private (int W, int H) _windowed = (DefaultWidth, DefaultHeight);
 
@@ -107,9 +107,9 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _lastStart = start;
         _frame++;
 
-        HandleWindowKeys();
         _input!.Frame = _frame;
         _host!.Update(_options.FixedDelta ?? real);
+        HandleWindowKeys();
         _updated = Stopwatch.GetTimestamp();
         base.Update(gameTime);
     }
@@ -150,13 +150,11 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     public string? BenchReport() =>
         _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0);
 
+    /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
     private void HandleWindowKeys()
     {
-        var keys = Keyboard.GetState();
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        bool toggle = IsActive && (keys.IsKeyDown(Keys.F11) || alt && keys.IsKeyDown(Keys.Enter));
-        if (toggle && !_togglePressed) ToggleFullScreen();
-        _togglePressed = toggle;
+        bool alt = EngineKeyboard.IsHeld(Key.LeftAlt) || EngineKeyboard.IsHeld(Key.RightAlt);
+        if (EngineKeyboard.WasPressed(Key.F11) || alt && EngineKeyboard.WasPressed(Key.Enter)) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

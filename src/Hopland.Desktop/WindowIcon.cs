@@ -6,12 +6,12 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Hopland.Desktop;
 
 /// <summary>
-/// Gives the window the game's icon from the art (Art/icon.png, else the first hero's picture),
+/// Gives the window the game's icon from the art (Art/icon.png, else the first hero's picture, else the star),
 /// through SDL, which MonoGame's desktop window is made with.
 /// </summary>
 internal static class WindowIcon
 {
-    private static readonly string[] Candidates = ["Art/icon.png", "Art/app_icon.png", "Art/yulin.png"];
+    private static readonly string[] Candidates = ["Art/icon.png", "Art/app_icon.png", "Art/yulin.png", "Art/ui_xing1.png"];
 
     public static void Apply(GameWindow window, GraphicsDevice device)
     {

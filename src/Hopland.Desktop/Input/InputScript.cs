@@ -157,6 +157,7 @@ public sealed class InputScript
     private static Keys KeyOf(string name)
     {
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "D" + name;
+        if (name.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) name = nameof(Keys.Back);
         if (Enum.TryParse<Keys>(name, ignoreCase: true, out var key) && key != Keys.None && !int.TryParse(name, out _)) return key;
         throw new FormatException($"'{name}' is not a key name (A..Z, 0..9, Space, Escape, Enter, Left, Right, Up, Down, F1..F12 ...).");
     }

@@ -15,6 +15,7 @@ public class InputScriptTests
     [InlineData("10 key down Space", "10 KeyDown Space")]
     [InlineData("5 KEY UP escape  # comments and case do not matter", "5 KeyUp Escape")]
     [InlineData("3 key tap 7", "3 KeyDown D7; 4 KeyUp D7")]
+    [InlineData("3 key down backspace\n4 key up Back", "3 KeyDown Back; 4 KeyUp Back")]
     [InlineData("20 key hold d 60", "20 KeyDown D; 80 KeyUp D")]
     [InlineData("100 pointer down 640 360\n101 pointer move 650.5 360\n102 pointer up 650.5 360",
         "100 PointerDown 640,360; 101 PointerMove 650.5,360; 102 PointerUp 650.5,360")]

@@ -29,7 +29,8 @@ public sealed class ProgramSmokeTests : IDisposable
     public void EveryOptionTogetherRunsAScriptedReproducibleSession()
     {
         var script = Path.Combine(_dir, "keys.txt");
-        File.WriteAllText(script, "5 key hold D 20\n10 click 640 360\n30 drag 100 600 300 600 10\n");
+        // F11 twice: into full screen and back, while keys and the pointer play.
+        File.WriteAllText(script, "3 key tap F11\n5 key hold D 20\n10 click 640 360\n20 key tap F11\n30 drag 100 600 300 600 10\n");
         var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--test-mode", "--seed", "7", "--fixed-delta", "0.01",
             "--input", script, "--frames", "60", "--screenshot", "1:first.png", "--screenshot", "60:out/last.png", "--data-dir", DataDir);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
