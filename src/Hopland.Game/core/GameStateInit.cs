@@ -1,4 +1,5 @@
 using Hopland.Game.data;
+using Hopland.Game.ui;
 
 namespace Hopland.Game.core;
 
@@ -15,4 +16,6 @@ public class GameStateInit : GameStateBase
         if (data.IsExistSave) data.LoadGameData();
         else data.InitGameData();
     }
+
+    public override void Enter() => GameMain.Instance!.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelMainMenu);
 }
