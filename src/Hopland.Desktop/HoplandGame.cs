@@ -32,6 +32,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly BenchRecorder? _bench;
     private readonly long _launched;
+    private readonly double _startToMain;
     private readonly Dictionary<int, List<string>> _shots = new();
     private InputScript? _script;
     private EngineHost? _host;
@@ -44,8 +45,9 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private bool _loopStarted;
     private (int W, int H) _windowed = (DefaultWidth, DefaultHeight);
 
-    public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched)
+    public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched, double startToMain)
     {
+        _startToMain = startToMain;
         _options = options;
         _script = script;
         _start = start;
@@ -82,7 +84,6 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        WindowIcon.Apply(Window, GraphicsDevice);
         SyncScreenSize();
 
         _fonts = new FontLibrary(GraphicsDevice);
@@ -140,9 +141,11 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        // The icon waits until the first frame shows: decoding it is no reason to keep a black window.
+        if (_frame == 1) WindowIcon.Apply(Window, GraphicsDevice);
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
-        if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency;
+        if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
         _bench.Frame(_lastStart, _updated, _drawn, presented);
     }
 

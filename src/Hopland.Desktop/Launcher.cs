@@ -24,6 +24,8 @@ public static class Launcher
     public static int Run(string[] args, Action<EngineHost, LaunchOptions> start)
     {
         long launched = Stopwatch.GetTimestamp();
+        // The runtime's own start, before Main, counts towards the time to the first frame.
+        double startToMain = Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         LaunchOptions options;
         InputScript? script = null;
         try
@@ -48,7 +50,7 @@ public static class Launcher
         Log.AddSink(Log.ConsoleSink);
         try
         {
-            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched);
+            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain);
             game.Run();
             if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
             return game.Failure == null ? ExitOk : ExitFailed;
