@@ -1,4 +1,5 @@
 using Hopland.Content.Scenes;
+using Hopland.Content.Templates;
 using SceneRegistry = Hopland.Engine.Core.Scenes;
 using Hopland.Engine.Platform;
 
@@ -18,5 +19,7 @@ public static class GameBootstrap
     public static void Register(GameLaunchOptions options)
     {
         SceneRegistry.Register(FirstScene.Name, () => FirstScene.Build(options));
+        SceneRegistry.Register(MenuScene.Name, MenuScene.Build);
+        TransitionTemplates.Register();
     }
 }
