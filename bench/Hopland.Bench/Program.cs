@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/Hopland.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Hopland.Bench.HeadlessFrameBench).Assembly).Run(args);
