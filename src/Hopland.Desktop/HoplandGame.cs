@@ -146,7 +146,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
-        _bench.Frame(_lastStart, _updated, _drawn, presented);
+        _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame));
     }
 
     /// <summary>The --bench figures of the run so far.</summary>

@@ -50,7 +50,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                 case DrawKind.Quad:
                     if (item.Texture == null || item.Color.A <= 0f) break;
                     _batch.Quad(_textures.Get(item.Texture), V(item.TopLeft), V(item.TopRight), V(item.BottomRight), V(item.BottomLeft),
-                        V(item.UvTopLeft), V(item.UvBottomRight), FontLibrary.Premultiply(item.Color));
+                        V(item.UvTopLeft), V(item.UvBottomRight), FontLibrary.Premultiply(item.Color),
+                        opaque: item.Texture.Opaque && item.Color.A >= 1f);
                     break;
                 case DrawKind.Text:
                     if (item.Text != null) Fonts.Draw(item.Text, _batch);

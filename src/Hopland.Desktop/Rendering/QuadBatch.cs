@@ -17,6 +17,7 @@ internal sealed class QuadBatch : IDisposable
     private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
+    private bool _opaque;
     private int _quads;
 
     public QuadBatch(GraphicsDevice device)
@@ -60,9 +61,13 @@ internal sealed class QuadBatch : IDisposable
     }
 
     /// <summary>A quad given by its corners clockwise from the top left; uv at the top-left and bottom-right corners.</summary>
-    public void Quad(Texture2D texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Color premultiplied)
+    /// <summary>
+    /// <paramref name="opaque"/> quads cover what is below them completely; they are drawn without
+    /// blending, which a software rasteriser spends most of its time on.
+    /// </summary>
+    public void Quad(Texture2D texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Color premultiplied, bool opaque = false)
     {
-        ref var v = ref Reserve(texture);
+        ref var v = ref Reserve(texture, opaque);
         Set(ref v, tl, uv0.X, uv0.Y, premultiplied);
         Set(ref System.Runtime.CompilerServices.Unsafe.Add(ref v, 1), tr, uv1.X, uv0.Y, premultiplied);
         Set(ref System.Runtime.CompilerServices.Unsafe.Add(ref v, 2), br, uv1.X, uv1.Y, premultiplied);
@@ -73,7 +78,7 @@ internal sealed class QuadBatch : IDisposable
     public void Quad(Texture2D texture, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,
         in VertexPositionColorTexture br, in VertexPositionColorTexture bl)
     {
-        ref var v = ref Reserve(texture);
+        ref var v = ref Reserve(texture, false);
         v = tl;
         System.Runtime.CompilerServices.Unsafe.Add(ref v, 1) = tr;
         System.Runtime.CompilerServices.Unsafe.Add(ref v, 2) = br;
@@ -84,6 +89,7 @@ internal sealed class QuadBatch : IDisposable
     {
         if (_quads == 0 || _texture == null) return;
         _effect.Texture = _texture;
+        _device.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -93,12 +99,13 @@ internal sealed class QuadBatch : IDisposable
         _quads = 0;
     }
 
-    private ref VertexPositionColorTexture Reserve(Texture2D texture)
+    private ref VertexPositionColorTexture Reserve(Texture2D texture, bool opaque)
     {
-        if (texture != _texture || _quads == MaxQuads)
+        if (texture != _texture || opaque != _opaque || _quads == MaxQuads)
         {
             Flush();
             _texture = texture;
+            _opaque = opaque;
         }
         return ref _vertices[_quads++ * 4];
     }

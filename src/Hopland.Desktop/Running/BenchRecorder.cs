@@ -13,15 +13,27 @@ internal sealed class BenchRecorder
     private readonly List<double> _update = new(), _draw = new(), _present = new(), _work = new();
     private long _lastStart;
     private int _frames;
+    private bool _lastCaptured;
+    private int _captured;
 
     public double? FirstFrameSeconds { get; set; }
 
-    /// <summary>One frame's timestamps: its start (after pacing), after the update, after drawing, after presenting.</summary>
-    public void Frame(long start, long updated, long drawn, long presented)
+    /// <summary>
+    /// One frame's timestamps: its start (after pacing), after the update, after drawing, after presenting.
+    /// A frame that saved a screenshot is left out of the figures, and so is the time to the next frame.
+    /// </summary>
+    public void Frame(long start, long updated, long drawn, long presented, bool captured = false)
     {
         _frames++;
-        if (_lastStart != 0) _intervals.Add(Milliseconds(start - _lastStart));
+        bool leaveOut = _lastCaptured;
+        _lastCaptured = captured;
+        if (_lastStart != 0 && !leaveOut) _intervals.Add(Milliseconds(start - _lastStart));
         _lastStart = start;
+        if (captured)
+        {
+            _captured++;
+            return;
+        }
         _update.Add(Milliseconds(updated - start));
         _draw.Add(Milliseconds(drawn - updated));
         _present.Add(Milliseconds(presented - drawn));
@@ -48,17 +60,18 @@ internal sealed class BenchRecorder
     {
         var c = CultureInfo.InvariantCulture;
         int warmup = Math.Min(WarmupFrames, _frames / 2);
-        var intervals = _intervals.Skip(Math.Max(0, warmup - 1)).ToList();
+        var intervals = _intervals.Skip(warmup).ToList();
         double held = intervals.Count > 0 ? 1000.0 * intervals.Count / intervals.Sum() : 0;
-        string Line(string what, IEnumerable<double> values)
+        string Line(string what, IEnumerable<double> values, bool trimmed = false)
         {
-            var (m, p95, worst) = Figures(values.Skip(warmup));
+            var (m, p95, worst) = Figures(trimmed ? values : values.Skip(warmup));
             return string.Format(c, "bench: {0,-14} median {1,6:0.00} ms, 95th percentile {2,6:0.00} ms, worst {3,6:0.00} ms", what, m, p95, worst);
         }
         var lines = new List<string>
         {
-            string.Format(c, "bench: {0} frames at {1}x{2}, target {3} fps; figures leave out the first {4} frames", _frames, width, height, targetFps, warmup),
-            Line("frame time", intervals),
+            string.Format(c, "bench: {0} frames at {1}x{2}, target {3} fps; figures leave out the first {4} frames{5}", _frames, width, height, targetFps, warmup,
+                _captured > 0 ? string.Format(c, " and the {0} that saved screenshots", _captured) : ""),
+            Line("frame time", intervals, trimmed: true),
             string.Format(c, "bench: frame rate held {0:0.0} fps", held),
             Line("work", _work),
             Line("  update", _update),

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Hopland.Engine.Rendering;
 
 /// <summary>
@@ -23,21 +25,42 @@ public sealed class Texture
     public byte[]? Pixels { get; init; }
     public object? BackendHandle { get; set; }
 
-    /// <summary>One white pixel: plain fills and tinted rectangles.</summary>
-    public static Texture White { get; } = new("white", 1, 1) { Pixels = [255, 255, 255, 255] };
+    /// <summary>Every pixel is fully opaque, so drawing it untinted needs no blending.</summary>
+    public bool Opaque { get; init; }
 
-    /// <summary>Reads the size from a PNG file's header without decoding it; null when it is not a PNG.</summary>
+    /// <summary>One white pixel: plain fills and tinted rectangles.</summary>
+    public static Texture White { get; } = new("white", 1, 1) { Pixels = [255, 255, 255, 255], Opaque = true };
+
+    /// <summary>
+    /// Reads the size from a PNG file's header without decoding it; null when it is not a PNG.
+    /// A grey or colour image without an alpha channel or a transparency chunk is opaque.
+    /// </summary>
     public static Texture? FromPng(string name, string filePath)
     {
-        Span<byte> head = stackalloc byte[24];
-        using (var f = File.OpenRead(filePath))
-        {
-            if (f.Read(head) < 24) return null;
-        }
+        using var f = File.OpenRead(filePath);
+        Span<byte> head = stackalloc byte[33];
+        if (f.Read(head) < 33) return null;
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (!head[..8].SequenceEqual(signature)) return null;
-        int w = (head[16] << 24) | (head[17] << 16) | (head[18] << 8) | head[19];
-        int h = (head[20] << 24) | (head[21] << 16) | (head[22] << 8) | head[23];
-        return new Texture(name, w, h, filePath);
+        if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) return null;
+        int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        int h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        byte colourType = head[25];
+        bool opaque = (colourType == 0 || colourType == 2) && !HasTransparencyChunk(f);
+        return new Texture(name, w, h, filePath) { Opaque = opaque };
+    }
+
+    /// <summary>Walks the chunks after the header up to the image data, looking for tRNS.</summary>
+    private static bool HasTransparencyChunk(Stream f)
+    {
+        Span<byte> chunk = stackalloc byte[8];
+        while (f.Read(chunk) == 8)
+        {
+            var type = chunk[4..8];
+            if (type.SequenceEqual("tRNS"u8)) return true;
+            if (type.SequenceEqual("IDAT"u8) || type.SequenceEqual("IEND"u8)) return false;
+            long length = BinaryPrimitives.ReadUInt32BigEndian(chunk);
+            f.Seek(length + 4, SeekOrigin.Current);
+        }
+        return false;
     }
 }

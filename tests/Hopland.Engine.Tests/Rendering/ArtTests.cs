@@ -18,14 +18,21 @@ public sealed class ArtTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     /// <summary>The signature and header chunk of a PNG: all that the loader reads.</summary>
-    private void WritePng(string name, int width, int height)
+    private void WritePng(string name, int width, int height, byte colourType = 6, bool transparencyChunk = false)
     {
-        var bytes = new byte[33];
+        var bytes = new byte[transparencyChunk ? 47 : 33];
         new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
         "IHDR"u8.CopyTo(bytes.AsSpan(12));
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8;
+        bytes[25] = colourType;
+        if (transparencyChunk)
+        {
+            BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(33), 2);
+            "tRNS"u8.CopyTo(bytes.AsSpan(37));
+        }
         File.WriteAllBytes(Path.Combine(_root, "Art", name + ".png"), bytes);
     }
 
@@ -45,6 +52,18 @@ public sealed class ArtTests : IDisposable
         Assert.Same(button, Art.Sprite("ui_btn_green"));
         Assert.Same(button.Texture, Art.Texture("ui_btn_green"));
         Assert.Same(button.Texture, Resources.Load<Texture>("Art/ui_btn_green"));
+    }
+
+    [Theory]
+    [InlineData(2, false, true)]  // colour, no alpha
+    [InlineData(0, false, true)]  // grey, no alpha
+    [InlineData(2, true, false)]  // colour with a transparent colour
+    [InlineData(6, false, false)] // colour with alpha
+    [InlineData(3, false, false)] // a palette may hold transparency: not assumed opaque
+    public void PicturesWithoutTransparencyAreKnownOpaque(byte colourType, bool transparencyChunk, bool opaque)
+    {
+        WritePng("bg", 1920, 1080, colourType, transparencyChunk);
+        Assert.Equal(opaque, Art.Texture("bg")!.Opaque);
     }
 
     [Fact]

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Hopland.Desktop.Running;
+
+namespace Hopland.Desktop.Tests.Running;
+
+public class BenchRecorderTests
+{
+    private static long Ms(double ms) => (long)(ms * Stopwatch.Frequency / 1000.0);
+
+    [Theory]
+    [InlineData(new double[] { 5 }, 5, 5, 5)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2, 4, 4)]
+    [InlineData(new double[] { 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 30 }, 10, 10, 30)]
+    [InlineData(new double[] { 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 20, 30 }, 10, 20, 30)]
+    public void FiguresAreMedianNinetyFifthPercentileAndWorst(double[] values, double median, double p95, double worst) =>
+        Assert.Equal((median, p95, worst), BenchRecorder.Figures(values));
+
+    [Fact]
+    public void WarmUpAndScreenshotFramesStayOutOfTheFigures()
+    {
+        var bench = new BenchRecorder();
+        long t = Ms(1000);
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            // start-up frames are slow; frame 30 saves a screenshot, so it and the wait after it are long
+            double work = frame <= BenchRecorder.WarmupFrames ? 200 : frame == 30 ? 300 : 4;
+            bench.Frame(t, t + Ms(1), t + Ms(2), t + Ms(work), captured: frame == 30);
+            t += Ms(Math.Max(work, 10));
+        }
+        var report = bench.Report(1280, 720, 100, 3);
+        Assert.Contains("40 frames at 1280x720, target 100 fps; figures leave out the first 10 frames and the 1 that saved screenshots", report);
+        Assert.Contains("frame time     median  10.00 ms, 95th percentile  10.00 ms, worst  10.00 ms", report);
+        Assert.Contains("frame rate held 100.0 fps", report);
+        Assert.Contains("work           median   4.00 ms", report);
+        Assert.Contains("start-up frames worst 200.00 ms", report);
+    }
+}
