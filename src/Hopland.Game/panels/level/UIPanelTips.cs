@@ -1,0 +1,127 @@
+using System.Globalization;
+using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.level;
+
+/// <summary>
+/// The overlay above every screen: short hint tips that rise and fade by themselves, and the
+/// star and score counters whose buttons open the shop. It is shown once and never hidden.
+/// </summary>
+public class UIPanelTips : UIPanelBase, IHintTipsOverlay
+{
+    /// <summary>More tips alive than this and a new one is dropped.</summary>
+    public const int MaxAliveTips = 5;
+    public const float TipHoldTime = 0.5f;
+    public const float TipRiseTime = 1f;
+    public const float TipFadeTime = 0.5f;
+    /// <summary>Where a tip rises to: an anchored height in canvas units.</summary>
+    public const float TipRiseTo = 150f;
+
+    public SceneObject? goHintTemplate;
+    public readonly List<SceneObject> hintGos = new();
+    public SceneObject? goScore;
+    public Label? textStar;
+    public Label? textScore;
+
+    private string? pendingSaveTip;
+
+    public UIPanelTips(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        goHintTemplate = FindChild("HintTips");
+        goHintTemplate?.SetActive(false);
+        goScore = FindChild("ScoreContent");
+        textStar = FindChild<Label>("LabelStar");
+        textScore = FindChild<Label>("LabelScore");
+        BindStarButton("BtnStar");
+        BindStarButton("BtnScore");
+
+        var data = GameMain.Instance?.DataMgr;
+        if (data == null) return;
+        data.BrokenSaveFound += OnBrokenSaveFound;
+        if (data.BrokenSaveTip != null) OnBrokenSaveFound(data.BrokenSaveTip);
+    }
+
+    private void BindStarButton(string name)
+    {
+        var go = FindChild(name);
+        var button = go?.GetComponent<Button>();
+        if (button != null) button.OnClick.AddListener(OnBtnStar);
+        else AddClick(go, OnBtnStar);
+    }
+
+    public override void OnDestory()
+    {
+        var data = GameMain.Instance?.DataMgr;
+        if (data != null) data.BrokenSaveFound -= OnBrokenSaveFound;
+        base.OnDestory();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        // A tip raised while a scene switch covers the screen would rise unseen: it waits for the switch to end.
+        if (pendingSaveTip == null || !IsShow) return;
+        var main = GameMain.Instance;
+        if (main == null || main.ViewMgr.isLoading) return;
+        ShowHintTips(pendingSaveTip);
+        pendingSaveTip = null;
+        main.DataMgr.ClearBrokenSaveTip();
+    }
+
+    private void OnBrokenSaveFound(string message) => pendingSaveTip = message;
+
+    public void ShowHintTips(string text)
+    {
+        if (hintGos.Count > MaxAliveTips || goHintTemplate == null) return;
+        var tip = ObjectCommon.AddChild(panelGo, goHintTemplate);
+        if (tip == null) return;
+        var label = tip.Transform.Find("TextTips")?.SceneObject.GetComponent<Label>();
+        if (label != null) label.Text = text;
+        tip.SetActive(true);
+        hintGos.Add(tip);
+
+        var image = tip.GetComponent<Image>();
+        var sequence = Tweens.Sequence().AppendInterval(TipHoldTime);
+        sequence.Append(RectTransform.Of(tip).TweenAnchorPosY(TipRiseTo, TipRiseTime).SetEase(Ease.Linear));
+        float fadeAt = TipHoldTime + TipRiseTime - TipFadeTime;
+        if (image != null) sequence.Insert(fadeAt, image.TweenFade(0f, TipFadeTime).SetEase(Ease.Linear));
+        if (label != null) sequence.Insert(fadeAt, label.TweenFade(0f, TipFadeTime).SetEase(Ease.Linear));
+        sequence.AppendCallback(() =>
+        {
+            hintGos.Remove(tip);
+            Destroy(tip);
+        });
+    }
+
+    public void ShowBtnStar()
+    {
+        goScore?.SetActive(true);
+        RefreshStarNum();
+    }
+
+    public void HideBtnStar() => goScore?.SetActive(false);
+
+    public void RefreshStarNum()
+    {
+        var data = GameMain.Instance?.DataMgr.GameData;
+        if (data == null) return;
+        if (textStar != null) textStar.Text = data.GetStarNum().ToString(CultureInfo.InvariantCulture);
+        if (textScore != null) textScore.Text = data.GetScoreNum().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnBtnStar()
+    {
+        var ui = GameMain.Instance?.UIMgr;
+        // The advert check joins here with the ads module; until the shop exists there is nothing to open.
+        if (ui == null || ui.IsShow(UIPanelType.UIPanelGoldShop) || !ui.IsRegistePanel(UIPanelType.UIPanelGoldShop)) return;
+        ui.ShowPanel(UIPanelType.UIPanelGoldShop, Array.Empty<object>());
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
+    }
+}

@@ -1,0 +1,37 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>The credits page; what it says is the template's.</summary>
+public class UIPanelCredits : UIPanelBase
+{
+    public const float OpenTime = 0.4f;
+
+    public SceneObject? goBg;
+    public Button? btnClose;
+
+    public UIPanelCredits(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        goBg = FindWithPath("Bg");
+        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+    }
+
+    public override void OnShow(object[] paramsList) =>
+        goBg?.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+
+    public void OnBtnClose()
+    {
+        HideSelf(false);
+        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMainMenu, Array.Empty<object>());
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+}

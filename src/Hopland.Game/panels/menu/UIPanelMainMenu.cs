@@ -1,0 +1,105 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>
+/// The main menu: Play, Options and Credits. The buttons pop in one after another when it opens and
+/// shrink away before the next panel opens; presses during either animation are ignored.
+/// </summary>
+public class UIPanelMainMenu : UIPanelBase
+{
+    public RectTransform? tranPlay;
+    public RectTransform? tranOption;
+    public RectTransform? tranCredits;
+    public bool isTweening;
+
+    public UIPanelMainMenu(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        tranPlay = BindButton("BtnPlay", OnBtnPlay);
+        tranOption = BindButton("BtnOption", OnBtnOption);
+        tranCredits = BindButton("BtnCredits", OnBtnCredits);
+    }
+
+    private RectTransform? BindButton(string path, Action onClick)
+    {
+        var go = FindWithPath(path);
+        if (go == null)
+        {
+            Log.Warning($"{panelType}: no {path}");
+            return null;
+        }
+        var button = go.GetComponent<Button>();
+        if (button != null) button.OnClick.AddListener(onClick);
+        else AddClick(go, onClick);
+        return go.GetComponent<RectTransform>();
+    }
+
+    public override void OnShow(object[] paramsList)
+    {
+        ShowAnim();
+        UITools.HideBtnStar();
+    }
+
+    public override void OnHide() { }
+
+    public void ShowAnim()
+    {
+        isTweening = true;
+        foreach (var rect in Buttons()) rect.Transform.LocalScale = Vector3.One;
+        var sequence = Tweens.Sequence().AppendInterval(0.3f);
+        if (tranPlay != null) sequence.Append(PopIn(tranPlay, 0.3f));
+        if (tranOption != null) sequence.Insert(0.5f, PopIn(tranOption, 0.4f));
+        if (tranCredits != null) sequence.Insert(0.7f, PopIn(tranCredits, 0.4f));
+        // The callback goes at the opening's full length even when a button is missing.
+        sequence.InsertCallback(1.1f, () => isTweening = false);
+    }
+
+    public void HideAndShow(string panelType)
+    {
+        isTweening = true;
+        var sequence = Tweens.Sequence();
+        if (tranPlay != null) sequence.Insert(0f, Shrink(tranPlay));
+        if (tranOption != null) sequence.Insert(0.1f, Shrink(tranOption));
+        if (tranCredits != null) sequence.Insert(0.2f, Shrink(tranCredits));
+        sequence.InsertCallback(0.4f, () =>
+        {
+            isTweening = false;
+            GameMain.Instance?.UIMgr.ShowPanel(panelType, Array.Empty<object>());
+            HideSelf(false);
+        });
+    }
+
+    public void OnBtnPlay() => Open(UIPanelType.UIPanelCharacterSelect);
+
+    public void OnBtnOption() => Open(UIPanelType.UIPanelSetting);
+
+    public void OnBtnCredits() => Open(UIPanelType.UIPanelCredits);
+
+    private void Open(string panel)
+    {
+        if (isTweening) return;
+        HideAndShow(panel);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+
+    private static Tween PopIn(RectTransform rect, float duration) =>
+        rect.Transform.TweenScale(0f, duration).From().SetEase(Ease.OutBack);
+
+    private static Tween Shrink(RectTransform rect) => rect.Transform.TweenScale(0f, 0.2f).SetEase(Ease.InQuad);
+
+    private IEnumerable<RectTransform> Buttons()
+    {
+        if (tranPlay != null) yield return tranPlay;
+        if (tranOption != null) yield return tranOption;
+        if (tranCredits != null) yield return tranCredits;
+    }
+}
