@@ -88,6 +88,9 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
         var layout = text.Layout(this);
         _batch = batch;
         _transform = text.Transform;
+        // An upright, unscaled text sits on whole pixels, where glyphs stay sharp.
+        bool upright = _transform.M11 == 1f && _transform.M22 == 1f && _transform.M12 == 0f && _transform.M21 == 0f;
+        if (upright) _transform.Translation = new System.Numerics.Vector2(MathF.Round(_transform.M31), MathF.Round(_transform.M32));
         float lineHeight = LineHeight(text.FontSize);
         foreach (var run in layout.Runs)
         {
@@ -98,7 +101,8 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
             if (c.A <= 0f) continue;
             _slant = run.Style.Italic;
             _slantBaseline = run.Y + lineHeight * 0.8f;
-            font.DrawText(this, run.Text, new XnaVector2(run.X, run.Y), Premultiply(c));
+            var at = upright ? new XnaVector2(MathF.Round(run.X), MathF.Round(run.Y)) : new XnaVector2(run.X, run.Y);
+            font.DrawText(this, run.Text, at, Premultiply(c));
         }
         _batch = null;
     }
