@@ -31,6 +31,7 @@ Hud.AddTo(book);
 Logo.AddTo(book);
 Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
+MenuExtras.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();
