@@ -74,6 +74,7 @@ internal sealed class BenchRecorder
             Line("frame time", intervals, trimmed: true),
             string.Format(c, "bench: frame rate held {0:0.0} fps", held),
             Line("work", _work),
+            string.Format(c, "bench: work alone would allow {0:0} fps", Figures(_work.Skip(warmup)).Median is > 0 and var m ? 1000.0 / m : 0),
             Line("  update", _update),
             Line("  draw", _draw),
             Line("  present", _present),

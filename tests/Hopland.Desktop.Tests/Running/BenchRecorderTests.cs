@@ -32,6 +32,7 @@ public class BenchRecorderTests
         Assert.Contains("frame time     median  10.00 ms, 95th percentile  10.00 ms, worst  10.00 ms", report);
         Assert.Contains("frame rate held 100.0 fps", report);
         Assert.Contains("work           median   4.00 ms", report);
+        Assert.Contains("work alone would allow 250 fps", report);
         Assert.Contains("start-up frames worst 200.00 ms", report);
     }
 }
