@@ -1,0 +1,60 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.UI;
+using Hopland.Game.ui;
+using static Hopland.Content.Templates.UiBuilder;
+
+namespace Hopland.Content.Templates.Panels;
+
+/// <summary>The credits: who made the game, with what, and the font's licence.</summary>
+internal static class UIPanelCreditsTemplate
+{
+    private enum Kind { Heading, Entry, Thanks }
+
+    private static readonly (string Text, Kind Kind, float GapBefore)[] Lines =
+    [
+        ("游戏制作", Kind.Heading, 0f),
+        ("Hopland 团队", Kind.Entry, 0f),
+        ("开发工具", Kind.Heading, 22f),
+        (".NET · MonoGame · FontStashSharp · SkiaSharp", Kind.Entry, 0f),
+        ("字体", Kind.Heading, 22f),
+        ("Noto Sans SC · SIL Open Font License 1.1", Kind.Entry, 0f),
+        ("感谢游玩！", Kind.Thanks, 30f),
+    ];
+
+    public static SceneObject Build()
+    {
+        var root = DialogParts.DimmedRoot(UIPanelType.UIPanelCredits);
+        var card = DialogParts.Card(root, new Vector2(800f, 540f), "制作人员");
+
+        var body = Node(card, "Content");
+        Place(body, Centre, new Vector2(0f, -18f), new Vector2(720f, 400f), Centre);
+        float height = 0f;
+        foreach (var (_, kind, gap) in Lines) height += gap + LineHeight(kind);
+        float y = height / 2f;
+        for (int i = 0; i < Lines.Length; i++)
+        {
+            var (text, kind, gap) = Lines[i];
+            float h = LineHeight(kind);
+            y -= gap;
+            var line = Node(body, "Line" + i);
+            Place(line, Centre, new Vector2(0f, y - h / 2f), new Vector2(720f, h), Centre);
+            var (size, colour, bold) = Style(kind);
+            AddLabel(line, text, size, colour, bold: bold);
+            y -= h;
+        }
+
+        DialogParts.CloseButton(root, card);
+        return root;
+    }
+
+    private static float LineHeight(Kind kind) => Style(kind).Size + 10f;
+
+    private static (float Size, Color Colour, bool Bold) Style(Kind kind) => kind switch
+    {
+        Kind.Heading => (34f, DialogParts.Accent, true),
+        Kind.Entry => (40f, DialogParts.Ink, false),
+        _ => (44f, DialogParts.Accent, true),
+    };
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Game.ui;
+using static Hopland.Content.Templates.UiBuilder;
+
+namespace Hopland.Content.Templates.Panels;
+
+/// <summary>The first screen: the sky, the game's title and the blinking hint; the whole screen takes the tap.</summary>
+internal static class UIPanelGameLogoTemplate
+{
+    public static SceneObject Build()
+    {
+        var root = PanelRoot(UIPanelType.UIPanelGameLogo);
+        // "Logo" is the tap target: the full-screen picture itself.
+        CoverFit.Add(root, "Logo", Art.Sprite("bg_logo"), raycast: true);
+
+        var stage = Node(root, "Stage");
+        Fill(stage);
+        Picture(stage, "Title", Art.Sprite("logo_title"), Centre, new Vector2(0f, 70f), new Vector2(820f, 355f));
+
+        var hint = Node(stage, "Text");
+        Place(hint, Bottom, new Vector2(0f, 110f), new Vector2(900f, 60f), Centre);
+        AddLabel(hint, "点击屏幕继续", 48f, Hex(0x2E5A9E), bold: true);
+        return root;
+    }
+}
