@@ -21,5 +21,6 @@ public static class GameBootstrap
         SceneRegistry.Register(FirstScene.Name, () => FirstScene.Build(options));
         SceneRegistry.Register(MenuScene.Name, MenuScene.Build);
         TransitionTemplates.Register();
+        PanelTemplates.Register();
     }
 }

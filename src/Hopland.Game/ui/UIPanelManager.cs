@@ -51,7 +51,13 @@ public class UIPanelManager : GameModule
     {
         mRegistedPanels.Clear();
         // The other panels join here, in the order of their table, as they are written.
+        RegistePanel(UIPanelType.UIPanelTips, typeof(panels.level.UIPanelTips), PanelDepth.Panel3);
+        RegistePanel(UIPanelType.UIPanelGameLogo, typeof(panels.menu.UIPanelGameLogo), PanelDepth.Main);
         RegistePanel(UIPanelType.UIPanelMainScene, typeof(UIPanelMainScene), PanelDepth.Main);
+        RegistePanel(UIPanelType.UIPanelMainMenu, typeof(panels.menu.UIPanelMainMenu), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelSetting, typeof(panels.menu.UIPanelSetting), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelCredits, typeof(panels.menu.UIPanelCredits), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelLoading, typeof(panels.menu.UIPanelLoading), PanelDepth.Loading);
     }
 
     internal void RegistePanel(string panelName, Type panelType, PanelDepth panelDepth)

@@ -98,7 +98,7 @@ public class UIContainerTests : IDisposable
     public void EventTriggerHandlersAccumulate()
     {
         var canvas = Node("canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().SortingOrder = 10000;   // above the game's own panels
         var btn = Node("Btn", canvas);
         btn.AddComponent<RectTransform>().Stretch();
         btn.AddComponent<Image>();

@@ -94,13 +94,14 @@ public class UIPanelManagerTests : IDisposable
         _ui.ShowPanel("NoSuchPanel");
         Assert.True(_game.LogSink.Contains("Cannot Find PanelType NoSuchPanel"));
 
-        _ui.RegisteAllPanel();                                  // the real rows, none with a template here
+        _ui.RegisteAllPanel();                                  // the real rows
         Assert.True(_ui.IsRegistePanel(UIPanelType.UIPanelMainScene));
         Assert.False(_ui.IsRegistePanel("Low"));
-        _ui.ShowPanel(UIPanelType.UIPanelMainScene);
-        Assert.Null(_ui.GetPanel(UIPanelType.UIPanelMainScene));
+        _ui.RegistePanel("NoTemplate", typeof(ProbePanel), PanelDepth.Panel1);
+        _ui.ShowPanel("NoTemplate");
+        Assert.Null(_ui.GetPanel("NoTemplate"));
         Assert.Equal(children, _ui.UIRoot.Transform.ChildCount);
-        Assert.Contains(_game.LogSink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("UIPanelPrefab/UIPanelMainScene"));
+        Assert.Contains(_game.LogSink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("UIPanelPrefab/NoTemplate"));
 
         _ui.HidePanel("NoSuchPanel", true);
         Assert.False(_ui.IsShow("NoSuchPanel"));

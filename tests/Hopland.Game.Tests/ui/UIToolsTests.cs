@@ -23,6 +23,7 @@ public class UIToolsTests : IDisposable
     [Fact]
     public void BeforeTheOverlayIsShownTheToolsDoNothing()
     {
+        _game.Main.UIMgr.HidePanel(UIPanelType.UIPanelTips, true);     // the logo state showed the real one
         int lines = _game.LogSink.Lines.Count;
         UITools.ShowHintTips("没有");
         UITools.ShowBtnStar();
@@ -36,6 +37,7 @@ public class UIToolsTests : IDisposable
     {
         FakeOverlay.Calls.Clear();
         var ui = _game.Main.UIMgr;
+        ui.HidePanel(UIPanelType.UIPanelTips, true);                    // the logo state showed the real one
         ui.RegistePanel(UIPanelType.UIPanelTips, typeof(FakeOverlay), PanelDepth.Panel3);
         Resources.RegisterTemplate(UIPanelManager.PanelPrefabPath + UIPanelType.UIPanelTips, () => new SceneObject("tips"));
         ui.ShowPanel(UIPanelType.UIPanelTips);
