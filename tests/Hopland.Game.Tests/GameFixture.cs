@@ -8,16 +8,20 @@ namespace Hopland.Game.Tests;
 
 /// <summary>
 /// The real game on a headless host: the first scene with the real content, a log the test
-/// can read, and a data folder of its own.
+/// can read, and a data folder of its own (or a given one, to start again on the same data; the
+/// fixture leaves a given folder in place).
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(bool testMode = true, bool start = true)
+    private readonly bool ownsDataDir;
+
+    public GameFixture(bool testMode = true, bool start = true, string? dataDir = null)
     {
         Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, Seed = 1 });
         Log.ClearSinks();
         Log.AddSink(LogSink.Receive);
-        DataDir = Path.Combine(Path.GetTempPath(), "hopland-test-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hopland-test-" + Guid.NewGuid().ToString("N"));
         DataFolder.Override = DataDir;
         Singleton<ConfigBase>.ResetInstance();
         Singleton<PlayerPrefsManager>.ResetInstance();
@@ -40,6 +44,7 @@ internal sealed class GameFixture : IDisposable
     {
         Log.ClearSinks();
         DataFolder.Override = null;
+        if (!ownsDataDir) return;
         try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

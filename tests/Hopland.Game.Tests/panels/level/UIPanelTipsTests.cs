@@ -1,0 +1,125 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.panels.level;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.Tests.panels.level;
+
+public class UIPanelTipsTests
+{
+    private static UIPanelTips Overlay(GameFixture game) => MenuRoad.Panel<UIPanelTips>(game, UIPanelType.UIPanelTips);
+
+    private static string TextOf(SceneObject tip) => tip.Transform.Find("TextTips")!.SceneObject.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void SevenTipsAtOnceShowSixThatRiseFadeAndGoAfterWhichNewOnesShowAgain()
+    {
+        using var game = new GameFixture();
+        var tips = Overlay(game);
+        float asked = Clock.Time;
+        for (int i = 0; i < 7; i++) UITools.ShowHintTips("提示" + i);
+
+        Assert.Equal(["提示0", "提示1", "提示2", "提示3", "提示4", "提示5"], tips.hintGos.Select(TextOf));
+        Assert.All(tips.hintGos, tip => Assert.True(tip.ActiveInHierarchy));
+        Assert.All(tips.hintGos, tip => Assert.Same(tips.PanelGoInternal.Transform, tip.Transform.Parent));
+        Assert.False(tips.goHintTemplate!.ActiveSelf);
+
+        var first = tips.hintGos[0];
+        var rect = first.GetComponent<RectTransform>()!;
+        var image = first.GetComponent<Image>()!;
+        MenuRoad.Until(game, asked, 0.5f);
+        Assert.Equal(0f, rect.AnchoredPosition.Y, 0);
+        MenuRoad.Until(game, asked, 1f);
+        Assert.InRange(rect.AnchoredPosition.Y, 72f, 78f);
+        Assert.Equal(1f, image.Alpha, 3);
+        MenuRoad.Until(game, asked, 1.25f);
+        Assert.InRange(image.Alpha, 0.45f, 0.55f);
+
+        MenuRoad.Until(game, asked, 1.5f);
+        game.Frames(1);
+        Assert.Empty(tips.hintGos);
+        Assert.True(first.IsDestroyed);
+        UITools.ShowHintTips("再来一次");
+        Assert.Equal(["再来一次"], tips.hintGos.Select(TextOf));
+    }
+
+    [Fact]
+    public void TheCountersShowOnRequestAndRefreshAlsoWhileHidden()
+    {
+        using var game = new GameFixture();
+        var tips = Overlay(game);
+        Assert.False(tips.goScore!.ActiveSelf);              // the logo screen shows none
+        var data = game.Main.DataMgr.GameData;
+        data.AddStarEx(7);
+        data.AddScoreEx(1234);
+
+        UITools.RefreshStarNum();
+        Assert.Equal(("7", "1234"), (tips.textStar!.Text, tips.textScore!.Text));
+        Assert.False(tips.goScore.ActiveSelf);
+
+        data.AddStarEx(1);
+        UITools.ShowBtnStar();
+        Assert.True(tips.goScore.ActiveSelf);
+        Assert.Equal("8", tips.textStar.Text);
+        UITools.HideBtnStar();
+        Assert.False(tips.goScore.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCounterButtonsOpenTheShopOnlyWhenThereIsOneAndItIsNotOpen()
+    {
+        using var game = new GameFixture();
+        PlayerPrefsManager.Instance.InitPlayerPrefs();       // sounds on
+        var tips = Overlay(game);
+        UITools.ShowBtnStar();
+        var star = tips.FindChild("BtnStar")!;
+        var score = tips.FindChild("BtnScore")!;
+
+        MenuRoad.Click(game, star);                          // no shop yet
+        Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
+        Assert.DoesNotContain(game.LogSink.Lines, l => l.Level == LogLevel.Error);
+
+        StandInPanel.Register(game, UIPanelType.UIPanelGoldShop, PanelDepth.Panel2);
+        MenuRoad.Click(game, star);
+        var shop = MenuRoad.Panel<StandInPanel>(game, UIPanelType.UIPanelGoldShop);
+        Assert.Equal(1, shop.Shows);
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Pop));
+
+        game.Frames(30);
+        MenuRoad.Click(game, score);                         // the shop is open already
+        Assert.Equal(1, shop.Shows);
+        Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
+        shop.HideSelf(false);
+        MenuRoad.Click(game, score);
+        Assert.Equal(2, shop.Shows);
+    }
+
+    [Theory]
+    [InlineData(false)]   // found while the overlay is up: the init state reads the save after the logo
+    [InlineData(true)]    // found before the overlay is made
+    public void AnUnreadableSaveIsToldOnceWithATipWhenTheScreenIsUncovered(bool overlayMadeAfter)
+    {
+        using var game = new GameFixture();
+        var ui = game.Main.UIMgr;
+        var data = game.Main.DataMgr;
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(data.writePath, "not a save");
+        if (overlayMadeAfter) ui.HidePanel(UIPanelType.UIPanelTips, true);
+
+        game.Main.StateMgr.EnterState<GameStateInit>();      // reads the save, then switches to the menus
+        if (overlayMadeAfter) ui.ShowPanel(UIPanelType.UIPanelTips, Array.Empty<object>());
+        var tips = Overlay(game);
+        game.Frames(1);
+        Assert.Empty(tips.hintGos);                          // the blinds are closing over the screen
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+        game.Frames(1);
+
+        Assert.Equal([GameDataManager.BrokenSaveMessage], tips.hintGos.Select(TextOf));
+        Assert.Null(data.BrokenSaveTip);
+        game.Frames(120);
+        Assert.Empty(tips.hintGos);                          // told once
+    }
+}
