@@ -20,7 +20,14 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
         var shot = Png.Read(Path.Combine(_dir, "shot.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        for (int i = 3; i < shot.Rgba.Length; i += 4) Assert.Equal(255, shot.Rgba[i]);
+        var colours = new HashSet<int>();
+        for (int i = 0; i < shot.Rgba.Length; i += 4)
+        {
+            Assert.Equal(255, shot.Rgba[i + 3]);
+            colours.Add(shot.Rgba[i] << 16 | shot.Rgba[i + 1] << 8 | shot.Rgba[i + 2]);
+        }
+        // The first screen is a picture, not an empty window.
+        Assert.True(colours.Count > 100, $"the screenshot has only {colours.Count} colours");
         Assert.False(File.Exists(Path.Combine(DataDir, "crash.log")));
         Assert.DoesNotContain("No sound device", run.Err);
     }
