@@ -204,6 +204,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            // Text measured after the window is gone falls back to the estimate.
+            if (ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.Measurer = null;
             _audio?.Dispose();
             _render?.Dispose();
             _fonts?.Dispose();

@@ -8,6 +8,8 @@ public static class TextMetrics
 {
     private static ITextMeasurer _measurer = EstimatedTextMeasurer.Instance;
 
+    /// <summary>Setting null returns to the estimate.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static ITextMeasurer Measurer
     {
         get => _measurer;
