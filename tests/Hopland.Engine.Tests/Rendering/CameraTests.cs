@@ -5,11 +5,13 @@ using Hopland.Engine.Rendering;
 
 namespace Hopland.Engine.Tests.Rendering;
 
-public class CameraTests
+public sealed class CameraTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new EngineOptions { RethrowCallbackFailures = true });
 
     public CameraTests() => Screen.SetSize(1280, 720);
+
+    public void Dispose() => Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
 
     private static Camera MakeCamera(Vector3 position, float size, Rect viewport)
     {

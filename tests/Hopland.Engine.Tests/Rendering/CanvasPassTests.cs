@@ -6,12 +6,14 @@ using Hopland.Engine.UI;
 
 namespace Hopland.Engine.Tests.Rendering;
 
-public class CanvasPassTests
+public sealed class CanvasPassTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new EngineOptions { RethrowCallbackFailures = true });
     private readonly DrawList _list = new();
 
     public CanvasPassTests() => Screen.SetSize(1920, 1080); // 1.5 pixels per logical unit
+
+    public void Dispose() => Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
 
     private static SceneObject Canvas(string name, int order)
     {
