@@ -33,6 +33,29 @@ public class AudioSourceTests
         Assert.Contains(source, AudioSystem.Sources);
     }
 
+    private sealed class StartsOnFirstUpdate : Component
+    {
+        public AudioSource? Source;
+        protected internal override void Update()
+        {
+            if (Clock.FrameCount == 1) Source!.Play();
+        }
+    }
+
+    [Fact]
+    public void ASoundStartedDuringAFrameCountsFromTheNextFrame()
+    {
+        // the starter updates before the source does, in the same frame
+        var starter = new SceneObject("starter").AddComponent<StartsOnFirstUpdate>();
+        var source = Source();
+        starter.Source = source;
+        _host.Step(0.1f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        _host.Step(0.1f);
+        Assert.Equal(0.1f, source.Time, 4);
+    }
+
     [Fact]
     public void ALoopWrapsAroundAndPitchSpeedsItUp()
     {
