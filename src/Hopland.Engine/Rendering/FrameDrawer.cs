@@ -29,7 +29,7 @@ public static class FrameDrawer
     /// <summary>Larger z first; then the lower sorting order; then the renderer enabled first.</summary>
     internal static int FarToNear(Renderer a, Renderer b)
     {
-        int byDepth = b.SortDepth.CompareTo(a.SortDepth);
+        int byDepth = b.FrameDepth.CompareTo(a.FrameDepth);
         if (byDepth != 0) return byDepth;
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         return a.Order.CompareTo(b.Order);

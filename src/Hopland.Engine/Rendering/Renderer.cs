@@ -13,6 +13,8 @@ public abstract class Renderer : Component
     private static readonly List<Renderer> Live = new();
     private static long _sequence;
     internal long Order;
+    /// <summary>The world depth taken once per frame before sorting.</summary>
+    internal float FrameDepth;
 
     /// <summary>Among renderers at the same depth, a larger order draws on top.</summary>
     public int SortingOrder { get; set; }
@@ -33,7 +35,11 @@ public abstract class Renderer : Component
     {
         Live.RemoveAll(static r => r.IsDestroyed);
         foreach (var r in Live)
-            if (r.IsActiveAndEnabled) into.Add(r);
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            r.FrameDepth = r.SortDepth;
+            into.Add(r);
+        }
         return into;
     }
 
