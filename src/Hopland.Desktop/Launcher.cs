@@ -48,6 +48,8 @@ public static class Launcher
 
         DataFolder.Override = options.DataDir;
         Log.AddSink(Log.ConsoleSink);
+        // A failure off the main thread ends the process without reaching the handler below.
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
             using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain);
@@ -57,11 +59,26 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            var file = CrashLog.Write(e);
-            Console.Error.WriteLine($"Hopland stopped on an error: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(file != null ? $"Details are in {file}." : e.ToString());
-            return ExitFailed;
+            return Crashed(e);
         }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        }
+    }
+
+    private static void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception ex) Crashed(ex);
+    }
+
+    /// <summary>crash.log in the data folder, and a short message on stderr.</summary>
+    private static int Crashed(Exception e)
+    {
+        var file = CrashLog.Write(e);
+        Console.Error.WriteLine($"Hopland stopped on an error: {e.GetType().Name}: {e.Message}");
+        Console.Error.WriteLine(file != null ? $"Details are in {file}." : e.ToString());
+        return ExitFailed;
     }
 
     private static void StartGame(EngineHost host, LaunchOptions options) =>
