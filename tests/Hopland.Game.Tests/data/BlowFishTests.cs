@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hopland.Game.data;
 
 namespace Hopland.Game.Tests.data;
@@ -19,6 +20,33 @@ public class BlowFishTests
         var bf = new BlowFish(key);
         Assert.Equal(cipher, BlowFish.ByteToHex(bf.Encrypt_ECB(BlowFish.HexToByte(plain))));
         Assert.Equal(plain.ToLowerInvariant(), BlowFish.ByteToHex(bf.Decrypt_ECB(BlowFish.HexToByte(cipher))));
+    }
+
+    [Fact]
+    public void TheCarriedTablesAreTheHexDigitsOfPi()
+    {
+        var words = BlowFishTables.PiWords;
+        Assert.Equal(18 + 4 * 256, words.Length);
+        // pi = 16 atan(1/5) - 4 atan(1/239) (Machin), in fixed point with guard bits
+        int bits = words.Length * 32 + 64;
+        var one = BigInteger.One << bits;
+        var fraction = (16 * ArcTanInverse(5, one) - 4 * ArcTanInverse(239, one) - 3 * one) >> 64;
+        for (int i = 0; i < words.Length; i++)
+            Assert.Equal((uint)((fraction >> ((words.Length - 1 - i) * 32)) & uint.MaxValue), words[i]);
+    }
+
+    private static BigInteger ArcTanInverse(int x, BigInteger one)
+    {
+        var power = one / x;
+        var sum = power;
+        long xx = (long)x * x;
+        for (long k = 1; !power.IsZero; k++)
+        {
+            power /= xx;
+            var term = power / (2 * k + 1);
+            sum = (k & 1) == 1 ? sum - term : sum + term;
+        }
+        return sum;
     }
 
     [Fact]
