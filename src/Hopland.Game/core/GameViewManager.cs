@@ -40,10 +40,12 @@ public class GameViewManager : GameModule
             Log.Error("Cannot Find Transition " + BlindsTemplate);
             return;
         }
-        var transition = template.Instantiate().GetComponent<SMBlindsTransition>();
+        var made = template.Instantiate();
+        var transition = made.GetComponent<SMBlindsTransition>();
         if (transition == null)
         {
             Log.Error("Transition template " + BlindsTemplate + " has no SMBlindsTransition");
+            SceneObject.Destroy(made);
             return;
         }
         transition.screenId = MenuScene;

@@ -96,5 +96,6 @@ public class GameViewManagerTests
         Assert.True(game.Main.ViewMgr.isLoading);
         Assert.NotEqual("GameMenu", Scenes.ActiveSceneName);
         Assert.Contains(game.LogSink.Lines, l => l.Level == LogLevel.Error);
+        Assert.Null(SceneObject.Find("not a transition"));      // nothing of the failed switch is left behind
     }
 }
