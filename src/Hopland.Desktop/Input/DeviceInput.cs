@@ -46,7 +46,8 @@ internal sealed class DeviceInput
         if (stick.Y >= StickThreshold || pad.DPad.Up == ButtonState.Pressed) Held.Add(Keys.W);
         if (stick.Y <= -StickThreshold || pad.DPad.Down == ButtonState.Pressed) Held.Add(Keys.S);
         if (pad.Buttons.A == ButtonState.Pressed) Held.Add(Keys.Space);
-        if (pad.Buttons.Start == ButtonState.Pressed) Held.Add(Keys.Escape);
+        // The east button goes back, as Start does.
+        if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Start == ButtonState.Pressed) Held.Add(Keys.Escape);
     }
 
     private void ReadTouches()
