@@ -32,6 +32,7 @@ Logo.AddTo(book);
 Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
+HeroIcons.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();
