@@ -32,6 +32,7 @@ Logo.AddTo(book);
 Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
+HeroIcons.AddTo(book);
 DesktopArt.AddTo(book);
 
 long total = 0;

@@ -21,7 +21,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _written;
-    private int _version = -1;
+    private long _version = -1;
 
     public Vector2 AnchorMin
     {
