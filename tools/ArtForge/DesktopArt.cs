@@ -19,8 +19,9 @@ public static class DesktopArt
         using var band = Minus(outer, inner);
         using var glow = new SKPaint { IsAntialias = true, Color = new SKColor(0x80FFE27A), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, 3) };
         c.DrawPath(band, glow);
+        // The ink goes first: an outline here is a wider shape of its own, under the band.
+        Draw.Outline(c, band, new SKColor(0xFF5A3A22), 3);
         using var fill = new SKPaint { IsAntialias = true, Shader = Draw.Vertical(4, 124, new SKColor(0xFFFFF0A0), new SKColor(0xFFFFC531)) };
         c.DrawPath(band, fill);
-        Draw.Outline(c, band, new SKColor(0xFF5A3A22), 3);
     }
 }
