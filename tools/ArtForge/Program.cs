@@ -34,6 +34,8 @@ ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
 DesktopArt.AddTo(book);
+LevelTiles.AddTo(book);
+LevelBackgrounds.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();
