@@ -90,7 +90,9 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _audio = MonoGameAudioBackend.Open(_say);
         _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script);
-        _host = new EngineHost(new EngineOptions { Seed = _options.Seed, Render = _render, Input = _input, Audio = _audio });
+        // A failure anywhere in a frame ends the run with crash.log and a message, whatever the log setting:
+        // a game that logs it into a switched-off log and goes on may sit on a screen for ever.
+        _host = new EngineHost(new EngineOptions { Seed = _options.Seed, Render = _render, Input = _input, Audio = _audio, RethrowCallbackFailures = true });
         TextMetrics.Measurer = _fonts;
         _start(_host);
     }
