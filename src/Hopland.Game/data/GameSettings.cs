@@ -85,7 +85,7 @@ public static class GameSettings
             return values;
         }
         JsonNode? root;
-        try { root = DataJson.Parse(text); }
+        try { root = DataJson.Parse(text, ResourcePath); }
         catch (JsonException e)
         {
             // The parser's message may quote the text, and the text holds secrets: position only.

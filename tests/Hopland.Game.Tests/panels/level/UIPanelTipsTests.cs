@@ -4,6 +4,7 @@ using Hopland.Game.audio;
 using Hopland.Game.core;
 using Hopland.Game.data;
 using Hopland.Game.panels.level;
+using Hopland.Game.panels.menu;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.Tests.panels.level;
@@ -100,7 +101,7 @@ public class UIPanelTipsTests
     [Theory]
     [InlineData(false)]   // found while the overlay is up: the init state reads the save after the logo
     [InlineData(true)]    // found before the overlay is made
-    public void AnUnreadableSaveIsToldOnceWithATipWhenTheScreenIsUncovered(bool overlayMadeAfter)
+    public void AnUnreadableSaveIsToldOnceTheMenuHasSettledLongEnoughToRead(bool overlayMadeAfter)
     {
         using var game = new GameFixture();
         var ui = game.Main.UIMgr;
@@ -112,13 +113,47 @@ public class UIPanelTipsTests
         game.Main.StateMgr.EnterState<GameStateInit>();      // reads the save, then switches to the menus
         if (overlayMadeAfter) ui.ShowPanel(UIPanelType.UIPanelTips, Array.Empty<object>());
         var tips = Overlay(game);
-        game.Frames(1);
-        Assert.Empty(tips.hintGos);                          // the blinds are closing over the screen
-        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
-        game.Frames(1);
+        AssertToldOnceSettled(game, tips, GameDataManager.BrokenSaveMessage);
+    }
 
-        Assert.Equal([GameDataManager.BrokenSaveMessage], tips.hintGos.Select(TextOf));
-        Assert.Null(data.BrokenSaveTip);
+    [Fact]
+    public void ADataFolderThatIsAFileIsToldOnceTheMenuHasSettled()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var game = new GameFixture(dataDir: file);
+            game.Main.StateMgr.EnterState<GameStateInit>();  // a new game, whose first save fails
+            AssertToldOnceSettled(game, Overlay(game), GameDataManager.CannotSaveMessage + "数据文件夹无法创建");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static void AssertToldOnceSettled(GameFixture game, UIPanelTips tips, string message)
+    {
+        UIPanelMainMenu? menu = null;
+        // Nothing rises while the blinds close, open, or the main menu's buttons pop in.
+        while (game.Main.ViewMgr.IsSwitching || menu == null || menu.isTweening)
+        {
+            Assert.Empty(tips.hintGos);
+            game.Frames(1);
+            menu ??= game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMainMenu) as UIPanelMainMenu;
+        }
+        Assert.True(game.Host.StepUntil(() => tips.hintGos.Count > 0, 60));
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelMainMenu));
+        Assert.Equal([message], tips.hintGos.Select(TextOf));
+        Assert.Empty(game.Main.DataMgr.PlayerTips);
+
+        // It stands still for four seconds before it rises and fades.
+        var rect = tips.hintGos[0].GetComponent<RectTransform>()!;
+        float shown = Clock.Time;
+        MenuRoad.Until(game, shown, UIPanelTips.DataTipHoldTime - 0.05f);
+        Assert.Equal(0f, rect.AnchoredPosition.Y, 0);
+        Assert.Single(tips.hintGos);
+        MenuRoad.Until(game, shown, UIPanelTips.DataTipHoldTime + UIPanelTips.TipRiseTime + 0.1f);
         game.Frames(120);
         Assert.Empty(tips.hintGos);                          // told once
     }
