@@ -156,8 +156,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
     private void HandleWindowKeys()
     {
-        bool alt = EngineKeyboard.IsHeld(Key.LeftAlt) || EngineKeyboard.IsHeld(Key.RightAlt);
-        if (EngineKeyboard.WasPressed(Key.F11) || alt && EngineKeyboard.WasPressed(Key.Enter)) ToggleFullScreen();
+        bool alt = EngineKeyboard.IsHeldRaw(Key.LeftAlt) || EngineKeyboard.IsHeldRaw(Key.RightAlt);
+        if (EngineKeyboard.WasPressedRaw(Key.F11) || alt && EngineKeyboard.WasPressedRaw(Key.Enter)) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

@@ -20,6 +20,7 @@ public static class UISystem
     public static void Reset()
     {
         Keyboard.Reset();
+        InputGate.Reset();
         Pointer.Reset();
         EventSystem.Reset();
         Tweens.Reset();
