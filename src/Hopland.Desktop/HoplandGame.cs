@@ -39,6 +39,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private MonoGameRenderBackend? _render;
     private MonoGameAudioBackend? _audio;
     private MonoGameInputBackend? _input;
+    private SdlEventWatch? _watch;
     private FontLibrary? _fonts;
     private long _lastStart, _updated, _drawn;
     private int _frame;
@@ -89,7 +90,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(GraphicsDevice);
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _audio = MonoGameAudioBackend.Open(_say);
-        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script);
+        _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
+        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
         _host = new EngineHost(new EngineOptions { Seed = _options.Seed, Render = _render, Input = _input, Audio = _audio });
         TextMetrics.Measurer = _fonts;
         _start(_host);
@@ -206,6 +208,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         {
             // Text measured after the window is gone falls back to the estimate.
             if (ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.Measurer = null;
+            _watch?.Dispose();
             _audio?.Dispose();
             _render?.Dispose();
             _fonts?.Dispose();

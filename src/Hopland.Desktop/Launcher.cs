@@ -36,6 +36,9 @@ public static class Launcher
                 Console.Out.WriteLine(CommandLineParser.Usage);
                 return ExitOk;
             }
+            foreach (var shot in options.Screenshots)
+                if (ScreenCapture.WriteProblem(shot.File) is { } problem)
+                    throw new UsageException($"--screenshot: {shot.File} cannot be written: {problem}");
             if (options.InputFile != null) script = InputScript.Load(options.InputFile);
         }
         catch (Exception e) when (e is UsageException or InputScriptException)
@@ -48,6 +51,7 @@ public static class Launcher
 
         DataFolder.Override = options.DataDir;
         Log.AddSink(Log.ConsoleSink);
+        Audio.AlsaQuiet.Apply();
         // A failure off the main thread ends the process without reaching the handler below.
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try

@@ -40,6 +40,15 @@ public static class Keyboard
     /// <summary>The key went down in this frame, whatever the input gate says.</summary>
     public static bool WasPressedRaw(Key key) => Valid(key) && PressStamp[(int)key] == FrameStamp.Current;
 
+    /// <summary>
+    /// Takes this frame's press of the key: <see cref="WasPressed"/> says false from now on (the key
+    /// stays held). What acts on a press takes it, so nothing else acts on the same press.
+    /// </summary>
+    public static void Consume(Key key)
+    {
+        if (Valid(key) && PressStamp[(int)key] == FrameStamp.Current) PressStamp[(int)key] = int.MinValue;
+    }
+
     /// <summary>Lets every held key go without reporting releases (a new run, or the window lost focus).</summary>
     public static void Reset()
     {
