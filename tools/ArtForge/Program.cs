@@ -33,6 +33,8 @@ Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
+LevelCards.AddTo(book);
+DesktopArt.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();

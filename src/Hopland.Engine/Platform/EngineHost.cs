@@ -56,6 +56,9 @@ public class EngineHost
         Scenes.Reset();
         Resources.Reset();
         FrameLoop.Reset();
+        var physics = new Physics.PhysicsWorld();
+        Physics.PhysicsWorld.Current = physics;
+        FrameLoop.PhysicsWorldStep = physics.Step;
         Clock.Reset();
         UI.UISystem.Reset();
         Rand.Reset(options.Seed);

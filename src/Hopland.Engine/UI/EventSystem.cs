@@ -48,11 +48,13 @@ public static class EventSystem
     /// <summary>Whether the pointer at that point is over some raycast target of the UI.</summary>
     public static bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
 
-    /// <summary>Routes this frame's pointer events.</summary>
+    static EventSystem() => InputGate.Closed += Cancel;
+
+    /// <summary>Routes this frame's pointer events; none while the input gate is closed.</summary>
     internal static void Process()
     {
         var frame = Pointer.FrameSamples;
-        if (frame.Count == 0) return;
+        if (frame.Count == 0 || InputGate.Blocked) return;
         Samples.Clear();
         for (int i = 0; i < frame.Count; i++) Samples.Add(frame[i]);
         foreach (var s in Samples)
@@ -78,6 +80,7 @@ public static class EventSystem
 
         var hit = Raycast(position);
         var obj = hit?.SceneObject;
+        FocusNavigation.PointerOver(hit);
         Data.Hit = hit;
         Data.RawPointerPress = obj;
         Data.PointerDrag = FindHandler(obj, DragKinds);
@@ -89,7 +92,11 @@ public static class EventSystem
     {
         Data.Delta = position - Data.Position;
         Data.Position = position;
-        if (!Data.IsPointerDown) return;
+        if (!Data.IsPointerDown)
+        {
+            FocusNavigation.PointerOver(Raycast(position));
+            return;
+        }
         var drag = Data.PointerDrag;
         if (drag == null) return;
         if (!Data.Dragging)
@@ -132,6 +139,32 @@ public static class EventSystem
         Data.PointerDrag = null;
     }
 
+    private static readonly PointerEventData KeyData = new();
+
+    /// <summary>
+    /// A click on the object as the keyboard makes it: down, up and click go to the handlers at or above
+    /// it, told the object's middle as the position. The pointer's own state is left alone.
+    /// </summary>
+    internal static void ClickByKey(SceneObject obj)
+    {
+        var r = RectTransform.Of(obj).CanvasRect;
+        var at = UIScreen.LogicalToScreen(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        KeyData.Clear();
+        KeyData.Position = KeyData.PressPosition = at;
+        KeyData.RawPointerPress = obj;
+        KeyData.IsPointerDown = true;
+        KeyData.EligibleForClick = true;
+        var down = FindHandler(obj, Kind.Down);
+        var click = FindHandler(obj, Kind.Click);
+        KeyData.PointerPress = down ?? click;
+        if (down != null) Execute(down, Kind.Down, KeyData);
+        KeyData.IsPointerDown = false;
+        var up = FindHandler(obj, Kind.Up);
+        if (up != null) Execute(up, Kind.Up, KeyData);
+        if (click != null) Execute(click, Kind.Click, KeyData);
+        KeyData.Clear();
+    }
+
     [Flags]
     private enum Kind
     {
@@ -159,7 +192,9 @@ public static class EventSystem
         return handler;
     }
 
-    private static void Execute(SceneObject obj, Kind kind)
+    private static void Execute(SceneObject obj, Kind kind) => Execute(obj, kind, Data);
+
+    private static void Execute(SceneObject obj, Kind kind, PointerEventData data)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -170,7 +205,7 @@ public static class EventSystem
             if (!Takes(c, kind)) continue;
             try
             {
-                Deliver(c, kind);
+                Deliver(c, kind, data);
             }
             catch (Exception e) when (World.CallbackFailed != null)
             {
@@ -179,17 +214,17 @@ public static class EventSystem
         }
     }
 
-    private static void Deliver(Component c, Kind kind)
+    private static void Deliver(Component c, Kind kind, PointerEventData data)
     {
         switch (kind)
         {
-            case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(Data); break;
-            case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(Data); break;
-            case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(Data); break;
-            case Kind.InitializeDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(Data); break;
-            case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(Data); break;
-            case Kind.Drag: ((IDragHandler)c).OnDrag(Data); break;
-            case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(Data); break;
+            case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(data); break;
+            case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(data); break;
+            case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(data); break;
+            case Kind.InitializeDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(data); break;
+            case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(data); break;
+            case Kind.Drag: ((IDragHandler)c).OnDrag(data); break;
+            case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(data); break;
         }
     }
 
@@ -207,6 +242,14 @@ public static class EventSystem
     }
 
     private static bool Wants(IPointerEventFilter? filter, EventTriggerType type) => filter == null || filter.Handles(type);
+
+    /// <summary>Lets go of the press and the drag in progress: the pressed object hears the release but no click.</summary>
+    private static void Cancel()
+    {
+        if (!Data.IsPointerDown) return;
+        Data.EligibleForClick = false;
+        Release(Data.Position);
+    }
 
     internal static void Reset()
     {

@@ -7,12 +7,13 @@ namespace Hopland.Engine.UI;
 public static class UISystem
 {
     /// <summary>
-    /// Runs before the per-frame callbacks: the frame's pointer events are routed in order, then
-    /// every tween advances (so what a click starts shows from this frame on).
+    /// Runs before the per-frame callbacks: the frame's pointer events are routed in order, the
+    /// navigation keys move and press the focus, then every tween advances (so what a click starts shows from this frame on).
     /// </summary>
     public static void Update()
     {
         EventSystem.Process();
+        FocusNavigation.Process();
         Tweens.Update();
     }
 
@@ -20,8 +21,10 @@ public static class UISystem
     public static void Reset()
     {
         Keyboard.Reset();
+        InputGate.Reset();
         Pointer.Reset();
         EventSystem.Reset();
+        FocusNavigation.Reset();
         Tweens.Reset();
         Canvas.ResetRegistry();
     }

@@ -86,11 +86,16 @@ public class GameViewManager : GameModule
         UITools.ShowBtnStar();
         var data = GameMain.Instance.DataMgr;
         var run = data.RunData;
-        // The plain advert after every third level start arrives with the ads module.
         int newBest = data.GameData.GetScoreNum(run.sel_level);
         int oldBest = run.sel_old_score;
         if (oldBest != 0 && newBest > oldBest)
             ui.ShowPanel(UIPanelType.UIPanelNewRecord, new object[] { newBest });
+        // a plain advert after every third level started
+        if (run.adCount >= 3)
+        {
+            GameMain.Instance.AdMgr.StartShowAd(false);
+            run.adCount = 0;
+        }
     }
 
     private void SetLevelCameras(bool on)

@@ -120,9 +120,9 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
 
     public void OnBtnStar()
     {
-        var ui = GameMain.Instance?.UIMgr;
-        // The advert check joins here with the ads module; until the shop exists there is nothing to open.
-        if (ui == null || ui.IsShow(UIPanelType.UIPanelGoldShop) || !ui.IsRegistePanel(UIPanelType.UIPanelGoldShop)) return;
+        var main = GameMain.Instance;
+        var ui = main?.UIMgr;
+        if (ui == null || ui.IsShow(UIPanelType.UIPanelGoldShop) || main!.AdMgr.IsShow()) return;
         ui.ShowPanel(UIPanelType.UIPanelGoldShop, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
     }

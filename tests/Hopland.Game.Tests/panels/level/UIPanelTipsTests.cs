@@ -7,6 +7,8 @@ using Hopland.Game.panels.level;
 using Hopland.Game.panels.menu;
 using Hopland.Game.ui;
 
+using Hopland.Game.Tests.ads;
+
 namespace Hopland.Game.Tests.panels.level;
 
 public class UIPanelTipsTests
@@ -70,32 +72,34 @@ public class UIPanelTipsTests
     }
 
     [Fact]
-    public void TheCounterButtonsOpenTheShopOnlyWhenThereIsOneAndItIsNotOpen()
+    public void TheCounterButtonsOpenTheShopUnlessItIsOpenOrAnAdvertShows()
     {
         using var game = new GameFixture();
         PlayerPrefsManager.Instance.InitPlayerPrefs();       // sounds on
+        var ui = game.Main.UIMgr;
+        var ads = new ScriptedAdService { IsInitialized = true, IsShowing = true };
+        game.Main.AdMgr.UseService(ads);
         var tips = Overlay(game);
         UITools.ShowBtnStar();
         var star = tips.FindChild("BtnStar")!;
         var score = tips.FindChild("BtnScore")!;
 
-        MenuRoad.Click(game, star);                          // no shop yet
+        MenuRoad.Click(game, star);                          // an advert is on the screen
+        Assert.False(ui.IsShow(UIPanelType.UIPanelGoldShop));
         Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
-        Assert.DoesNotContain(game.LogSink.Lines, l => l.Level == LogLevel.Error);
 
-        StandInPanel.Register(game, UIPanelType.UIPanelGoldShop, PanelDepth.Panel2);
+        ads.IsShowing = false;
         MenuRoad.Click(game, star);
-        var shop = MenuRoad.Panel<StandInPanel>(game, UIPanelType.UIPanelGoldShop);
-        Assert.Equal(1, shop.Shows);
+        Assert.True(ui.IsShow(UIPanelType.UIPanelGoldShop));
         Assert.Equal(1, MenuRoad.Playing(GameSoundType.Pop));
 
         game.Frames(30);
         MenuRoad.Click(game, score);                         // the shop is open already
-        Assert.Equal(1, shop.Shows);
         Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
-        shop.HideSelf(false);
+        ui.HidePanel(UIPanelType.UIPanelGoldShop, false);
         MenuRoad.Click(game, score);
-        Assert.Equal(2, shop.Shows);
+        Assert.True(ui.IsShow(UIPanelType.UIPanelGoldShop));
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Pop));
     }
 
     [Theory]
