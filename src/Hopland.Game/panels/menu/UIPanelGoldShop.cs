@@ -27,7 +27,7 @@ public class UIPanelGoldShop : UIPanelBase
     {
         goBg = FindWithPath("Bg");
         btnAd = FindWithPath<Button>("Bg/BtnAd");
-        FindWithPath<Button>("BtnClose")?.OnClick.AddListener(OnBtnClose);
+        FindWithPath<Button>("Bg/BtnClose")?.OnClick.AddListener(OnBtnClose);
         btnAd?.OnClick.AddListener(OnBtnAd);
     }
 
