@@ -27,7 +27,7 @@ public class UIPanelGoldShop : UIPanelBase
     {
         goBg = FindWithPath("Bg");
         btnAd = FindWithPath<Button>("Bg/BtnAd");
-        var btnClose = FindWithPath<Button>("BtnClose");
+        var btnClose = FindWithPath<Button>("Bg/BtnClose");
         btnClose?.OnClick.AddListener(OnBtnClose);
         btnAd?.OnClick.AddListener(OnBtnAd);
         Focus.Order(btnAd, btnClose).OnBack(OnBtnClose);

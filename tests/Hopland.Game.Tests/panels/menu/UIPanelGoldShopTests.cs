@@ -24,7 +24,7 @@ public class UIPanelGoldShopTests
         MenuRoad.Click(game, shop.btnAd.SceneObject);
         Assert.Single(ads.Shows);
 
-        MenuRoad.Click(game, shop.FindWithPath("BtnClose")!);
+        MenuRoad.Click(game, shop.FindWithPath("Bg/BtnClose")!);
         game.Frames(10);
         Assert.True(shop.IsShow);                            // shrinking away for 0.2 s
         game.Frames(10);
