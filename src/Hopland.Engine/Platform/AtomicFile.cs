@@ -1,3 +1,5 @@
+using Hopland.Engine.Core;
+
 namespace Hopland.Engine.Platform;
 
 /// <summary>
@@ -11,13 +13,19 @@ public static class AtomicFile
 
     /// <summary>
     /// Test seam: runs with the temporary file's path after it has been flushed and before the rename.
-    /// A throw from here stands for a write interrupted at the worst moment.
+    /// A throw from here stands for a write interrupted at the worst moment. Each run has its own.
     /// </summary>
-    public static Action<string>? BeforeRename { get; set; }
+    public static Action<string>? BeforeRename
+    {
+        get => EngineRun.Current.BeforeFileRename;
+        set => EngineRun.Current.BeforeFileRename = value;
+    }
 
     /// <summary>Replaces the file at <paramref name="path"/> with the bytes; creates its folder when missing.</summary>
     /// <exception cref="IOException">and the other file-system exceptions: the old file is unchanged.</exception>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, EngineRun.CurrentOrNull);
+
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, EngineRun? run)
     {
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target);
@@ -30,7 +38,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            BeforeRename?.Invoke(temp);
+            run?.BeforeFileRename?.Invoke(temp);
             File.Move(temp, target, overwrite: true);
         }
         catch

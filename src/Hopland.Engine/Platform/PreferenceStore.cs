@@ -14,73 +14,99 @@ public static class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    private static OrderedDictionary<string, string>? entries;
-    private static string? loadedFrom;
+    private static PreferenceState State => EngineRun.Current.Preferences;
 
-    public static string FilePath => Path.Combine(DataFolder.FullPath, FileName);
+    public static string FilePath => State.FilePath;
 
-    public static bool HasKey(string key) => Entries.ContainsKey(key);
+    public static bool HasKey(string key) => State.HasKey(key);
 
     /// <summary>The value under the key, or null when there is none.</summary>
-    public static string? GetString(string key) => Entries.TryGetValue(key, out var value) ? value : null;
+    public static string? GetString(string key) => State.GetString(key);
 
-    public static string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+    public static string GetString(string key, string defaultValue) => State.GetString(key) ?? defaultValue;
 
-    public static void SetString(string key, string value)
+    public static void SetString(string key, string value) => State.SetString(key, value);
+
+    public static void DeleteKey(string key) => State.DeleteKey(key);
+
+    public static void DeleteAll() => State.DeleteAll();
+
+    /// <summary>Writes every entry to the file. Failures are logged; the entries stay in memory.</summary>
+    public static void Save() => State.Save();
+
+    public static int Count => State.Count;
+
+    /// <summary>Forgets the loaded entries; the next use reads the file again.</summary>
+    public static void Reload() => State.Reload();
+}
+
+/// <summary>The preferences of one run, read from its data folder.</summary>
+internal sealed class PreferenceState(EngineRun run)
+{
+    private OrderedDictionary<string, string>? _entries;
+    private string? _loadedFrom;
+
+    public string FilePath => Path.Combine(run.DataFolder.FullPath, PreferenceStore.FileName);
+
+
+    public bool HasKey(string key) => Entries.ContainsKey(key);
+
+    /// <summary>The value under the key, or null when there is none.</summary>
+    public string? GetString(string key) => Entries.TryGetValue(key, out var value) ? value : null;
+
+    public void SetString(string key, string value)
     {
         Entries[key] = value;
         Save();
     }
 
-    public static void DeleteKey(string key)
+    public void DeleteKey(string key)
     {
         if (Entries.Remove(key)) Save();
     }
 
-    public static void DeleteAll()
+    public void DeleteAll()
     {
         Entries.Clear();
         Save();
     }
 
-    /// <summary>Writes every entry to the file. Failures are logged; the entries stay in memory.</summary>
-    public static void Save()
+    public void Save()
     {
         var path = FilePath;
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize(Entries));
+            AtomicFile.WriteAllBytes(path, Serialize(Entries), run);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {path} could not be written: {e.Message}");
+            run.Log.Error($"Preferences file {path} could not be written: {e.Message}");
         }
     }
 
-    public static int Count => Entries.Count;
+    public int Count => Entries.Count;
 
-    /// <summary>Forgets the loaded entries; the next use reads the file again (a new run, an engine reset).</summary>
-    public static void Reload()
+    public void Reload()
     {
-        entries = null;
-        loadedFrom = null;
+        _entries = null;
+        _loadedFrom = null;
     }
 
-    private static OrderedDictionary<string, string> Entries
+    private OrderedDictionary<string, string> Entries
     {
         get
         {
             var path = FilePath;
-            if (entries == null || loadedFrom != path)
+            if (_entries == null || _loadedFrom != path)
             {
-                entries = Load(path);
-                loadedFrom = path;
+                _entries = Load(path);
+                _loadedFrom = path;
             }
-            return entries;
+            return _entries;
         }
     }
 
-    private static OrderedDictionary<string, string> Load(string path)
+    private OrderedDictionary<string, string> Load(string path)
     {
         var result = new OrderedDictionary<string, string>();
         if (!File.Exists(path)) return result;
@@ -91,18 +117,18 @@ public static class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"Preferences file {path} cannot be read ({e.Message}); starting with no preferences");
+            run.Log.Error($"Preferences file {path} cannot be read ({e.Message}); starting with no preferences");
             return result;
         }
         if (root is not JsonObject obj)
         {
-            Log.Error($"Preferences file {path} does not hold a JSON object; starting with no preferences");
+            run.Log.Error($"Preferences file {path} does not hold a JSON object; starting with no preferences");
             return result;
         }
         foreach (var (key, value) in obj)
         {
             if (value is JsonValue v && v.GetValueKind() == JsonValueKind.String) result[key] = v.GetValue<string>();
-            else Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
+            else run.Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
         }
         return result;
     }

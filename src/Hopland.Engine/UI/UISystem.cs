@@ -1,9 +1,8 @@
-using Hopland.Engine.Input;
-using Hopland.Engine.Tweening;
+using Hopland.Engine.Core;
 
 namespace Hopland.Engine.UI;
 
-/// <summary>The UI's share of a frame and of a fresh engine run.</summary>
+/// <summary>The UI's share of a frame.</summary>
 public static class UISystem
 {
     /// <summary>
@@ -12,17 +11,8 @@ public static class UISystem
     /// </summary>
     public static void Update()
     {
-        EventSystem.Process();
-        Tweens.Update();
-    }
-
-    /// <summary>Forgets everything of an earlier run: held keys, the pointer, running tweens, canvases.</summary>
-    public static void Reset()
-    {
-        Keyboard.Reset();
-        Pointer.Reset();
-        EventSystem.Reset();
-        Tweens.Reset();
-        Canvas.ResetRegistry();
+        var run = EngineRun.Current;
+        run.EventSystem.Process();
+        run.Tweens.Update();
     }
 }
