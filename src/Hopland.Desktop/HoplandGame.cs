@@ -41,6 +41,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private MonoGameRenderBackend? _render;
     private MonoGameAudioBackend? _audio;
     private MonoGameInputBackend? _input;
+    private SdlEventWatch? _watch;
     private FontLibrary? _fonts;
     private long _lastStart, _updated, _drawn;
     private int _frame;
@@ -90,7 +91,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(GraphicsDevice);
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _audio = MonoGameAudioBackend.Open(_say);
-        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script);
+        _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
+        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
         var pp = GraphicsDevice.PresentationParameters;
         _host = new EngineHost(new EngineOptions
         {
@@ -222,6 +224,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         {
             // Text measured after the window is gone falls back to the estimate.
             if (ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.Measurer = null;
+            _watch?.Dispose();
             _audio?.Dispose();
             _render?.Dispose();
             _fonts?.Dispose();

@@ -36,6 +36,9 @@ public static class Launcher
                 Console.Out.WriteLine(CommandLineParser.Usage);
                 return ExitOk;
             }
+            foreach (var shot in options.Screenshots)
+                if (ScreenCapture.WriteProblem(shot.File) is { } problem)
+                    throw new UsageException($"--screenshot: {shot.File} cannot be written: {problem}");
             if (options.InputFile != null) script = InputScript.Load(options.InputFile);
         }
         catch (Exception e) when (e is UsageException or InputScriptException)
@@ -46,6 +49,7 @@ public static class Launcher
             return ExitUsage;
         }
 
+        Audio.AlsaQuiet.Apply();
         // Known before the engine runs, and on whichever thread fails.
         var crashFolder = DataFolder.Resolve(HoplandGame.DataFolderName, options.DataDir);
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)

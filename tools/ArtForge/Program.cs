@@ -32,6 +32,8 @@ Logo.AddTo(book);
 Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
+HeroIcons.AddTo(book);
+DesktopArt.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();

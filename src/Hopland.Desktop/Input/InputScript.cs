@@ -8,6 +8,21 @@ public enum ScriptAction : byte { KeyDown, KeyUp, PointerDown, PointerMove, Poin
 /// <summary>One scripted event: at the start of frame <see cref="Frame"/> (frames count from 1).</summary>
 public readonly record struct ScriptEvent(int Frame, ScriptAction Action, Keys Key = Keys.None, float X = 0f, float Y = 0f);
 
+/// <summary>
+/// The moves of one drag line, from the frame after <see cref="Start"/> to <see cref="Start"/> +
+/// <see cref="Frames"/>; they are worked out frame by frame, so a long drag costs no memory.
+/// </summary>
+internal readonly record struct ScriptDrag(int Order, int Start, int Frames, float X1, float Y1, float X2, float Y2)
+{
+    public int End => Start + Frames;
+
+    public ScriptEvent MoveAt(int frame)
+    {
+        float t = (float)(frame - Start) / Frames;
+        return new(frame, ScriptAction.PointerMove, X: X1 + (X2 - X1) * t, Y: Y1 + (Y2 - Y1) * t);
+    }
+}
+
 /// <summary>A malformed input script; the message names the file and line.</summary>
 public sealed class InputScriptException(string message) : Exception(message);
 
@@ -17,25 +32,46 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// </summary>
 public sealed class InputScript
 {
-    private readonly ScriptEvent[] _events;
-    private int _next;
+    /// <summary>The last frame a line may name or reach: over a day of play at 100 frames a second.</summary>
+    public const int MaxFrame = 10_000_000;
 
-    private InputScript(List<ScriptEvent> events)
+    /// <summary>A script is a hand-written text; anything bigger is not one.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    // Each event carries its place in the file, so events of one frame keep the file's order.
+    private readonly (ScriptEvent Event, int Order)[] _events;
+    private readonly ScriptDrag[] _drags;
+    private readonly List<(ScriptEvent Event, int Order)> _frame = new();
+    private readonly List<ScriptEvent> _taken = new();
+    private int _next;
+    private int _nextDrag;
+    private readonly List<ScriptDrag> _activeDrags = new();
+
+    private InputScript(List<(ScriptEvent, int)> events, List<ScriptDrag> drags)
     {
-        // Stable: events of one frame keep the order of the file.
-        _events = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToArray();
+        _events = events.OrderBy(p => p.Item1.Frame).ThenBy(p => p.Item2).ToArray();
+        _drags = drags.OrderBy(d => d.Start).ToArray();
+        LastFrame = Math.Max(_events.Length == 0 ? 0 : _events[^1].Event.Frame, _drags.Length == 0 ? 0 : _drags.Max(d => d.End));
     }
 
-    public IReadOnlyList<ScriptEvent> Events => _events;
-    public int LastFrame => _events.Length == 0 ? 0 : _events[^1].Frame;
+    public int LastFrame { get; }
 
     /// <summary>The events of the frame, in file order; frames must be asked for in increasing order.</summary>
     public ReadOnlySpan<ScriptEvent> TakeFrame(int frame)
     {
-        while (_next < _events.Length && _events[_next].Frame < frame) _next++;
-        int start = _next;
-        while (_next < _events.Length && _events[_next].Frame == frame) _next++;
-        return _events.AsSpan(start, _next - start);
+        _frame.Clear();
+        while (_next < _events.Length && _events[_next].Event.Frame < frame) _next++;
+        while (_next < _events.Length && _events[_next].Event.Frame == frame) _frame.Add(_events[_next++]);
+        while (_nextDrag < _drags.Length && _drags[_nextDrag].Start < frame) _activeDrags.Add(_drags[_nextDrag++]);
+        _activeDrags.RemoveAll(d => d.End < frame);
+        if (_activeDrags.Count > 0)
+        {
+            foreach (var drag in _activeDrags) _frame.Add((drag.MoveAt(frame), drag.Order));
+            _frame.Sort((a, b) => a.Order.CompareTo(b.Order));
+        }
+        _taken.Clear();
+        foreach (var (e, _) in _frame) _taken.Add(e);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_taken);
     }
 
     public static InputScript Load(string file)
@@ -43,6 +79,11 @@ public sealed class InputScript
         string text;
         try
         {
+            var info = new FileInfo(file);
+            if (!info.Exists) throw new FileNotFoundException("no such file");
+            // A pipe or a device reports no length; opening one could wait for ever or read without end.
+            if (info.Length == 0) throw new IOException("it is empty or not a regular file");
+            if (info.Length > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes >> 20} MB");
             text = File.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -54,7 +95,9 @@ public sealed class InputScript
 
     public static InputScript Parse(string text, string source = "input")
     {
-        var events = new List<ScriptEvent>();
+        var events = new List<(ScriptEvent, int)>();
+        var drags = new List<ScriptDrag>();
+        var adder = new Adder(events);
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -65,19 +108,19 @@ public sealed class InputScript
             if (words.Length == 0) continue;
             try
             {
-                ParseLine(words, events);
+                ParseLine(words, adder, drags);
             }
             catch (FormatException e)
             {
                 throw new InputScriptException($"{source} line {n + 1}: {e.Message}");
             }
         }
-        return new InputScript(events);
+        return new InputScript(events, drags);
     }
 
-    private static void ParseLine(string[] w, List<ScriptEvent> events)
+    private static void ParseLine(string[] w, Adder events, List<ScriptDrag> drags)
     {
-        int frame = Count(w[0], "frame");
+        int frame = Count(w[0], "frame", MaxFrame);
         if (w.Length < 2) throw new FormatException("an event must follow the frame.");
         switch (w[1].ToLowerInvariant())
         {
@@ -91,12 +134,12 @@ public sealed class InputScript
                     case "tap":
                         Expect(w, 4, 4, "key tap NAME");
                         events.Add(new(frame, ScriptAction.KeyDown, key));
-                        events.Add(new(frame + 1, ScriptAction.KeyUp, key));
+                        events.Add(new(Next(frame), ScriptAction.KeyUp, key));
                         break;
                     case "hold":
                         Expect(w, 5, 5, "key hold NAME FRAMES");
                         events.Add(new(frame, ScriptAction.KeyDown, key));
-                        events.Add(new(frame + Count(w[4], "frames to hold"), ScriptAction.KeyUp, key));
+                        events.Add(new(frame + Count(w[4], "frames to hold", MaxFrame - frame), ScriptAction.KeyUp, key));
                         break;
                     default: throw new FormatException($"'{w[2]}' is not down, up, tap or hold.");
                 }
@@ -116,18 +159,14 @@ public sealed class InputScript
                 Expect(w, 4, 4, "click X Y");
                 float cx = Coordinate(w[2]), cy = Coordinate(w[3]);
                 events.Add(new(frame, ScriptAction.PointerDown, X: cx, Y: cy));
-                events.Add(new(frame + 1, ScriptAction.PointerUp, X: cx, Y: cy));
+                events.Add(new(Next(frame), ScriptAction.PointerUp, X: cx, Y: cy));
                 break;
             case "drag":
                 Expect(w, 7, 7, "drag X1 Y1 X2 Y2 FRAMES");
                 float x1 = Coordinate(w[2]), y1 = Coordinate(w[3]), x2 = Coordinate(w[4]), y2 = Coordinate(w[5]);
-                int frames = Count(w[6], "frames of the drag");
+                int frames = Count(w[6], "frames of the drag", MaxFrame - frame);
                 events.Add(new(frame, ScriptAction.PointerDown, X: x1, Y: y1));
-                for (int k = 1; k <= frames; k++)
-                {
-                    float t = (float)k / frames;
-                    events.Add(new(frame + k, ScriptAction.PointerMove, X: x1 + (x2 - x1) * t, Y: y1 + (y2 - y1) * t));
-                }
+                drags.Add(new ScriptDrag(events.Reserve(), frame, frames, x1, y1, x2, y2));
                 events.Add(new(frame + frames, ScriptAction.PointerUp, X: x2, Y: y2));
                 break;
             default:
@@ -140,12 +179,27 @@ public sealed class InputScript
         if (w.Length < min || w.Length > max) throw new FormatException($"expected FRAME {form}.");
     }
 
-    private static int Count(string text, string what)
+    /// <summary>Numbers events in the order the file gives them; a drag takes a place for its moves.</summary>
+    private sealed class Adder(List<(ScriptEvent, int)> events)
+    {
+        private int _order;
+
+        public void Add(ScriptEvent e) => events.Add((e, Reserve()));
+
+        public int Reserve() => _order++;
+    }
+
+    private static int Count(string text, string what, int max)
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new FormatException($"'{text}' is not a {what} (a whole number above zero).");
+        if (n > max)
+            throw new FormatException($"{text} is too large a {what}: no event may come after frame {MaxFrame}.");
         return n;
     }
+
+    private static int Next(int frame) =>
+        frame < MaxFrame ? frame + 1 : throw new FormatException($"the release would come after frame {MaxFrame}.");
 
     private static float Coordinate(string text)
     {
@@ -156,9 +210,14 @@ public sealed class InputScript
 
     private static Keys KeyOf(string name)
     {
+        // The enumeration's parser also reads lists ("A,B") and numbers: only a single name is a key.
+        if (name.Length == 0 || !name.All(char.IsAsciiLetterOrDigit)) throw NotAKey(name);
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "D" + name;
         if (name.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) name = nameof(Keys.Back);
         if (Enum.TryParse<Keys>(name, ignoreCase: true, out var key) && key != Keys.None && !int.TryParse(name, out _)) return key;
-        throw new FormatException($"'{name}' is not a key name (A..Z, 0..9, Space, Escape, Enter, Left, Right, Up, Down, F1..F12 ...).");
+        throw NotAKey(name);
     }
+
+    private static FormatException NotAKey(string name) =>
+        new($"'{name}' is not a key name (A..Z, 0..9, Space, Escape, Enter, Left, Right, Up, Down, F1..F12 ...).");
 }

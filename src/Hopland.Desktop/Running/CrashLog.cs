@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopland.Engine.Platform;
 
 namespace Hopland.Desktop.Running;
 
@@ -16,7 +17,7 @@ internal static class CrashLog
             var path = Path.Combine(folder, FileName);
             var text = string.Create(CultureInfo.InvariantCulture,
                 $"Hopland crashed at {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}{Environment.NewLine}{e}{Environment.NewLine}");
-            File.WriteAllText(path, text);
+            AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
             return path;
         }
         catch (Exception)

@@ -1,3 +1,4 @@
+using Hopland.Engine.Platform;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Hopland.Desktop.Running;
@@ -15,10 +16,30 @@ internal static class ScreenCapture
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         using var texture = new Texture2D(device, w, h);
         texture.SetData(pixels);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = file + ".tmp";
-        using (var stream = File.Create(temp)) texture.SaveAsPng(stream, w, h);
-        File.Move(temp, file, overwrite: true);
+        using var png = new MemoryStream();
+        texture.SaveAsPng(png, w, h);
+        AtomicFile.WriteAllBytes(file, png.GetBuffer().AsSpan(0, (int)png.Length));
+    }
+
+    /// <summary>
+    /// Why a screenshot could not be written to the file, or null when it can: its folder is made
+    /// and a trial file is written there and removed, as the real write will do.
+    /// </summary>
+    public static string? WriteProblem(string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            if (Directory.Exists(full)) return "it is a folder";
+            var folder = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(folder);
+            var trial = $"{full}.{Guid.NewGuid():N}{AtomicFile.TempSuffix}";
+            using (new FileStream(trial, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Hopland.Engine.Audio;
 using Hopland.Engine.Input;
+using Hopland.Engine.Physics;
 using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.Tweening;
@@ -28,6 +29,8 @@ public sealed class EngineRun
         Clock = new ClockState();
         World = new World(this);
         FrameLoop = new FrameLoopState(this);
+        Physics = new PhysicsWorld();
+        FrameLoop.PhysicsWorldStep = Physics.Step;
         Coroutines = new CoroutineRunner(this);
         Scenes = new ScenesState(this);
         Resources = new ResourcesState(this, Options.ContentRoot ?? ResourcesState.DefaultContentRoot);
@@ -35,6 +38,7 @@ public sealed class EngineRun
         Keyboard = new KeyboardState(Clock);
         Pointer = new PointerState(Clock);
         EventSystem = new EventSystemState(this);
+        Focus = new FocusState();
         Drawing = new DrawRegistry();
         Overlay = new OverlayState(this);
         Screen = new ScreenState(Options.ScreenWidth, Options.ScreenHeight);
@@ -57,6 +61,8 @@ public sealed class EngineRun
     /// <summary>Scene objects and components and their lifecycle.</summary>
     internal World World { get; }
     internal FrameLoopState FrameLoop { get; }
+    /// <summary>Colliders, rigid bodies and ray casts; stepped by the frame loop.</summary>
+    internal PhysicsWorld Physics { get; private set; }
     internal CoroutineRunner Coroutines { get; }
     internal ScenesState Scenes { get; }
     internal ResourcesState Resources { get; }
@@ -64,6 +70,8 @@ public sealed class EngineRun
     internal KeyboardState Keyboard { get; }
     internal PointerState Pointer { get; }
     internal EventSystemState EventSystem { get; }
+    /// <summary>Keyboard and pad focus: the enabled groups and the highlight.</summary>
+    internal FocusState Focus { get; }
     /// <summary>Enabled cameras, renderers and canvases, and the drawer's scratch lists.</summary>
     internal DrawRegistry Drawing { get; }
     internal OverlayState Overlay { get; }
@@ -73,6 +81,13 @@ public sealed class EngineRun
     internal ArtState Art { get; }
     internal DataFolderState DataFolder { get; }
     internal PreferenceState Preferences { get; }
+
+    /// <summary>Puts a physics world in place of the run's, stepped from now on.</summary>
+    internal void UsePhysics(PhysicsWorld world)
+    {
+        Physics = world;
+        FrameLoop.PhysicsWorldStep = world.Step;
+    }
 
     /// <summary>
     /// The one object of a type that the layers above keep per run (the game's host, its singletons):

@@ -62,9 +62,8 @@ internal sealed class FrameLoopState(EngineRun run)
 
         clock.DeltaTime = delta * scale;
 
-        // (2) per-frame callbacks: the UI's pointer events and tweens first
-        run.EventSystem.Process();
-        run.Tweens.Update();
+        // (2) per-frame callbacks: the UI's pointer events, focus keys and tweens first
+        UI.UISystem.Update(run);
         world.RunStarts();
         world.Walk(World.Phase.Update);
         // (3) coroutines

@@ -18,12 +18,33 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public string Name => SceneObject.Name;
 
-    /// <summary>Counts changes of this transform's own placement and parent, so views can cache layout.</summary>
-    public int Version { get; private set; }
+    // Versions come from one rising counter, so the largest version along a parent chain changes
+    // whenever anything in that chain moves (colliders cache their world boxes by it).
+    private static long s_changes;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    /// <summary>Changes whenever this transform's own placement or parent changes; never repeats.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>The version of the latest change of any transform.</summary>
+    public static long LatestVersion => Interlocked.Read(ref s_changes);
+
+    private void Touch() => Version = Interlocked.Increment(ref s_changes);
+
+    /// <summary>The largest version along the chain to the root: changes when this or any parent moves.</summary>
+    public long ChainVersion
+    {
+        get
+        {
+            long v = Version;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p.Version > v) v = p.Version;
+            return v;
+        }
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
 
     /// <summary>Local rotation about z in degrees (the only rotation a side-view game uses).</summary>
     public float LocalAngleZ
@@ -109,7 +130,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        Version++;
+        Touch();
         SceneObject.Run.World.HierarchyActivityChanged(SceneObject, wasActive);
     }
 

@@ -24,6 +24,12 @@ public static class Keyboard
     /// <summary>The key went up in this frame.</summary>
     public static bool WasReleased(Key key) => State.WasReleased(key);
 
+    /// <summary>
+    /// Takes this frame's press of the key: <see cref="WasPressed"/> says false from now on (the key
+    /// stays held). What acts on a press takes it, so nothing else acts on the same press.
+    /// </summary>
+    public static void Consume(Key key) => State.Consume(key);
+
     /// <summary>Lets every held key go without reporting releases (the window lost focus).</summary>
     public static void Reset() => State.Reset();
 }
@@ -62,6 +68,11 @@ internal sealed class KeyboardState
     public bool WasPressed(Key key) => Valid(key) && _pressStamp[(int)key] == FrameStamp.Current(_clock);
 
     public bool WasReleased(Key key) => Valid(key) && _releaseStamp[(int)key] == FrameStamp.Current(_clock);
+
+    public void Consume(Key key)
+    {
+        if (Valid(key) && _pressStamp[(int)key] == FrameStamp.Current(_clock)) _pressStamp[(int)key] = int.MinValue;
+    }
 
     public void Reset()
     {

@@ -1,15 +1,22 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Hopland.Engine.Core;
 
 namespace Hopland.Engine.Platform;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file behind: the bytes go to a temporary file
-/// in the same folder, are flushed to the disk, and only then replace the target by a rename.
-/// A crash or failure at any point leaves either the old file or the new one.
+/// in the same folder, are flushed to the disk, and only then replace the target by a rename, which
+/// is then made durable by flushing the folder. A crash or failure at any point leaves either the old
+/// file or the new one.
+/// The temporary file gets a fresh name and is created exclusively, so nothing planted in the folder
+/// (a link to a file elsewhere) can make a write land outside it.
 /// </summary>
 public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
+
+    private const int MaxNameTries = 16;
 
     /// <summary>
     /// Test seam: runs with the temporary file's path after it has been flushed and before the rename.
@@ -30,15 +37,16 @@ public static class AtomicFile
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = target + TempSuffix;
+        var (stream, temp) = CreateTemporary(target);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             run?.BeforeFileRename?.Invoke(temp);
+            // A rename replaces a link at the target itself, never the file it points to.
             File.Move(temp, target, overwrite: true);
         }
         catch
@@ -46,6 +54,37 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        if (!string.IsNullOrEmpty(folder)) FlushFolder(folder);
+    }
+
+    // Exclusive create refuses any existing entry, a link included, so the file is surely a new one of ours.
+    private static (FileStream, string) CreateTemporary(string target)
+    {
+        for (int tries = 1; ; tries++)
+        {
+            var temp = $"{target}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}{TempSuffix}";
+            try
+            {
+                return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None), temp);
+            }
+            catch (IOException) when (tries < MaxNameTries && Path.Exists(temp))
+            {
+                // Someone else's entry under that name: draw another.
+            }
+        }
+    }
+
+    /// <summary>
+    /// After a rename the new name lives in the folder's own data: flush it too, so that a power cut
+    /// just after a save still finds the new file. Best effort: a system that cannot keeps the rename.
+    /// </summary>
+    private static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return; // NTFS keeps the rename with the file's own flush
+        int fd = Posix.Open(folder, Posix.ReadOnly);
+        if (fd < 0) return;
+        Posix.Fsync(fd);
+        Posix.Close(fd);
     }
 
     private static void TryDelete(string file)
@@ -53,5 +92,19 @@ public static class AtomicFile
         try { File.Delete(file); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    private static class Posix
+    {
+        public const int ReadOnly = 0;
+
+        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+        public static extern int Fsync(int fd);
+
+        [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+        public static extern int Close(int fd);
     }
 }

@@ -58,8 +58,24 @@ internal static class CanvasPass
                     list.Text(TextOf(label, colour, corners, px));
                 }
             }
+            AppendFocusRing(canvas, list, quads, screen);
         }
         graphics.Clear();
+    }
+
+    /// <summary>The focus ring goes over everything of the canvas that holds the focused item.</summary>
+    private static void AppendFocusRing(Canvas canvas, DrawList list, Span<UIQuad> quads, Rect screen)
+    {
+        int n = FocusHighlight.RingQuads(canvas, quads, out var texture, out var colour);
+        if (n == 0 || colour.A <= 0f) return;
+        list.Clip(screen);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var q = ref quads[i];
+            list.Quad(texture, UIScreen.LogicalToPixelTopLeft(q.TopLeft), UIScreen.LogicalToPixelTopLeft(q.TopRight),
+                UIScreen.LogicalToPixelTopLeft(q.BottomRight), UIScreen.LogicalToPixelTopLeft(q.BottomLeft),
+                q.UvTopLeft, q.UvBottomRight, colour);
+        }
     }
 
     /// <summary>The label's text to draw; kept per label so its layout survives from frame to frame.</summary>

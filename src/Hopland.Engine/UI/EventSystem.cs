@@ -26,6 +26,9 @@ public static class EventSystem
 
     /// <summary>Whether the pointer at that point is over some raycast target of the UI.</summary>
     public static bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>A click on the object as the keyboard makes it (see <see cref="EventSystemState.ClickByKey"/>).</summary>
+    internal static void ClickByKey(SceneObject obj) => EngineRun.Current.EventSystem.ClickByKey(obj);
 }
 
 /// <summary>The pointer routing of one run.</summary>
@@ -88,6 +91,7 @@ internal sealed class EventSystemState(EngineRun run)
 
         var hit = Raycast(position);
         var obj = hit?.SceneObject;
+        FocusNavigation.PointerOver(hit);
         _data.Hit = hit;
         _data.RawPointerPress = obj;
         _data.PointerDrag = FindHandler(obj, DragKinds);
@@ -99,7 +103,11 @@ internal sealed class EventSystemState(EngineRun run)
     {
         _data.Delta = position - _data.Position;
         _data.Position = position;
-        if (!_data.IsPointerDown) return;
+        if (!_data.IsPointerDown)
+        {
+            FocusNavigation.PointerOver(Raycast(position));
+            return;
+        }
         var drag = _data.PointerDrag;
         if (drag == null) return;
         if (!_data.Dragging)
@@ -142,6 +150,32 @@ internal sealed class EventSystemState(EngineRun run)
         _data.PointerDrag = null;
     }
 
+    private readonly PointerEventData _keyData = new();
+
+    /// <summary>
+    /// A click on the object as the keyboard makes it: down, up and click go to the handlers at or above
+    /// it, told the object's middle as the position. The pointer's own state is left alone.
+    /// </summary>
+    public void ClickByKey(SceneObject obj)
+    {
+        var r = RectTransform.Of(obj).CanvasRect;
+        var at = UIScreen.LogicalToScreen(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        _keyData.Clear();
+        _keyData.Position = _keyData.PressPosition = at;
+        _keyData.RawPointerPress = obj;
+        _keyData.IsPointerDown = true;
+        _keyData.EligibleForClick = true;
+        var down = FindHandler(obj, Kind.Down);
+        var click = FindHandler(obj, Kind.Click);
+        _keyData.PointerPress = down ?? click;
+        if (down != null) Execute(down, Kind.Down, _keyData);
+        _keyData.IsPointerDown = false;
+        var up = FindHandler(obj, Kind.Up);
+        if (up != null) Execute(up, Kind.Up, _keyData);
+        if (click != null) Execute(click, Kind.Click, _keyData);
+        _keyData.Clear();
+    }
+
     [Flags]
     private enum Kind
     {
@@ -169,7 +203,9 @@ internal sealed class EventSystemState(EngineRun run)
         return handler;
     }
 
-    private void Execute(SceneObject obj, Kind kind)
+    private void Execute(SceneObject obj, Kind kind) => Execute(obj, kind, _data);
+
+    private void Execute(SceneObject obj, Kind kind, PointerEventData data)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -180,7 +216,7 @@ internal sealed class EventSystemState(EngineRun run)
             if (!Takes(c, kind)) continue;
             try
             {
-                Deliver(c, kind);
+                Deliver(c, kind, data);
             }
             catch (Exception e) when (run.World.CallbackFailed != null)
             {
@@ -189,17 +225,17 @@ internal sealed class EventSystemState(EngineRun run)
         }
     }
 
-    private void Deliver(Component c, Kind kind)
+    private void Deliver(Component c, Kind kind, PointerEventData data)
     {
         switch (kind)
         {
-            case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(_data); break;
-            case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(_data); break;
-            case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(_data); break;
-            case Kind.InitializeDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(_data); break;
-            case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(_data); break;
-            case Kind.Drag: ((IDragHandler)c).OnDrag(_data); break;
-            case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(_data); break;
+            case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(data); break;
+            case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(data); break;
+            case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(data); break;
+            case Kind.InitializeDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(data); break;
+            case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(data); break;
+            case Kind.Drag: ((IDragHandler)c).OnDrag(data); break;
+            case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(data); break;
         }
     }
 

@@ -39,8 +39,13 @@ public class Image : Graphic
     {
         var rect = RectTransform.LocalRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return 0;
-        var m = RectTransform.LocalToCanvas;
-        var s = Sprite;
+        return BuildQuads(rect, RectTransform.LocalToCanvas, Sprite, Type, PreserveAspect, into);
+    }
+
+    /// <summary>The quads of a sprite drawn over a rectangle of local space, mapped to canvas space by <paramref name="m"/>.</summary>
+    internal static int BuildQuads(Rect rect, Matrix4x4 m, Sprite? s, ImageType type, bool preserveAspect, Span<UIQuad> into)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f) return 0;
         Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One; // top left, bottom right
         float texW = 1f, texH = 1f;
         if (s != null)
@@ -51,9 +56,9 @@ public class Image : Graphic
             uvMax = new Vector2((s.X + s.Width) / texW, (s.Y + s.Height) / texH);
         }
 
-        if (s == null || Type == ImageType.Simple || !s.IsSliced)
+        if (s == null || type == ImageType.Simple || !s.IsSliced)
         {
-            if (PreserveAspect && s != null && s.Width > 0f && s.Height > 0f) rect = Fit(rect, s.Width / s.Height);
+            if (preserveAspect && s != null && s.Width > 0f && s.Height > 0f) rect = Fit(rect, s.Width / s.Height);
             into[0] = Quad(m, rect.X, rect.Y, rect.XMax, rect.YMax, uvMin, uvMax);
             return 1;
         }

@@ -21,7 +21,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _written;
-    private int _version = -1;
+    private long _version = -1;
 
     public Vector2 AnchorMin
     {
@@ -96,6 +96,12 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// An extra scale about the pivot on top of the transform's own: the focus highlight grows an item
+    /// with it without fighting the item's scale tweens.
+    /// </summary>
+    public float HighlightScale { get; set; } = 1f;
+
     /// <summary>The parent's rectangle, or null when the parent is not a UI object.</summary>
     public RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
@@ -143,7 +149,9 @@ public sealed class RectTransform : Component
             var m = Matrix4x4.Identity;
             for (var t = Transform; t != null && t != stop; t = t.Parent)
             {
-                t.SceneObject.GetComponent<RectTransform>()?.Sync();
+                var rect = t.SceneObject.GetComponent<RectTransform>();
+                rect?.Sync();
+                if (rect != null && rect.HighlightScale != 1f) m *= Matrix4x4.CreateScale(rect.HighlightScale);
                 m *= t.LocalMatrix;
             }
             return m;
@@ -205,7 +213,11 @@ public sealed class RectTransform : Component
 
     protected internal override void Awake() => Sync();
 
-    protected internal override void OnCloned(Component original) => _version = -1;
+    protected internal override void OnCloned(Component original)
+    {
+        _version = -1;
+        HighlightScale = 1f;
+    }
 
     private Vector2 ParentSize()
     {

@@ -6,13 +6,15 @@ namespace Hopland.Engine.UI;
 public static class UISystem
 {
     /// <summary>
-    /// Runs before the per-frame callbacks: the frame's pointer events are routed in order, then
-    /// every tween advances (so what a click starts shows from this frame on).
+    /// Runs before the per-frame callbacks: the frame's pointer events are routed in order, the
+    /// navigation keys move and press the focus, then every tween advances (so what a click starts shows from this frame on).
     /// </summary>
-    public static void Update()
+    public static void Update() => Update(EngineRun.Current);
+
+    internal static void Update(EngineRun run)
     {
-        var run = EngineRun.Current;
         run.EventSystem.Process();
+        FocusNavigation.Process();
         run.Tweens.Update();
     }
 }

@@ -22,6 +22,12 @@ public class UIPanelBase : UIContainer
     }
 
     public bool IsShow => panelGo.ActiveInHierarchy;
+
+    /// <summary>
+    /// The panel's keyboard and pad navigation. In <see cref="OnInit"/> a panel says its order and its
+    /// back action: <c>Focus.Order(btnA, btnB).OnBack(OnBtnClose)</c> (docs/ui-focus.md).
+    /// </summary>
+    public FocusGroup Focus => FocusGroup.On(panelGo);
     public PanelDepth PanelDepthInternal => panelDepth;
     public string PanelType => panelType;
 

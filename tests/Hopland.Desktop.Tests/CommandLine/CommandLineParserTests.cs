@@ -90,4 +90,36 @@ public class CommandLineParserTests
         }
         Assert.Contains($"{file} line 2: 'sideways' is not down, up, tap or hold.", error.ToString());
     }
+
+    [Theory]
+    [InlineData("under-a-file")]
+    [InlineData("a-folder")]
+    [InlineData("proc")]
+    public void AScreenshotThatCannotBeWrittenIsAUsageErrorBeforeTheWindowOpens(string where)
+    {
+        var folder = Directory.CreateTempSubdirectory("hopland-shot-").FullName;
+        var plainFile = Path.Combine(folder, "plain");
+        File.WriteAllText(plainFile, "");
+        Directory.CreateDirectory(Path.Combine(folder, "shot.png"));
+        var shot = where switch
+        {
+            "under-a-file" => Path.Combine(plainFile, "shot.png"),
+            "a-folder" => Path.Combine(folder, "shot.png"),
+            _ => "/proc/hopland-shot.png",
+        };
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            // No display is needed: the check comes before the window.
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--frames", "1", "--screenshot", $"1:{shot}"]));
+        }
+        finally
+        {
+            Console.SetError(old);
+            Directory.Delete(folder, true);
+        }
+        Assert.Contains($"--screenshot: {shot} cannot be written", error.ToString());
+    }
 }

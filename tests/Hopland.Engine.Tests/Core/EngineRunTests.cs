@@ -3,6 +3,7 @@ using System.Numerics;
 using Hopland.Engine.Audio;
 using Hopland.Engine.Core;
 using Hopland.Engine.Input;
+using Hopland.Engine.Physics;
 using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.Rendering.Text;
@@ -56,6 +57,7 @@ public class EngineRunTests
         Resources.ContentRoot = folder;
         Art.Texture("nobody");
         FrameLoop.PhysicsWorldStep = _ => { };
+        obj.AddComponent<BoxCollider>();
         Keyboard.Press(Key.A);
         Log.Enabled = false;
         Log.AddSink(_ => throw new InvalidOperationException("stale sink"));
@@ -78,7 +80,8 @@ public class EngineRunTests
         ("coroutines", EngineRun.Current.Coroutines.Count != 0),
         ("tweens", Tweens.RunningCount != 0),
         ("clock", Clock.TimeScale != 1f || Clock.TargetFrameRate != 60 || Clock.FrameCount != 0 || Clock.Time != 0f),
-        ("frame loop", FrameLoop.PhysicsWorldStep != null || FrameLoop.PhysicsStepCount != 0),
+        ("frame loop", FrameLoop.PhysicsStepCount != 0),
+        ("physics", PhysicsWorld.Current!.ColliderCount != 0 || FrameLoop.PhysicsWorldStep?.Target != PhysicsWorld.Current),
         ("scenes", Scenes.IsRegistered("Old") || Scenes.ActiveSceneName != ""),
         ("resources", Resources.HasTemplate("Old/Thing") || Resources.ContentRoot != Resources.DefaultContentRoot),
         ("art", Art.Requested.Count != 0),

@@ -43,13 +43,28 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void AStaleTemporaryFileFromACrashIsOverwritten()
+    public void LinksPlantedInTheFolderNeverCarryTheWriteOutsideIt()
     {
-        var file = Path.Combine(folder, "a.data");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(file + AtomicFile.TempSuffix, new byte[100]);
-        AtomicFile.WriteAllBytes(file, [7]);
-        Assert.Equal([7], File.ReadAllBytes(file));
-        Assert.False(File.Exists(file + AtomicFile.TempSuffix));
+        if (OperatingSystem.IsWindows()) return; // links need rights there
+        var file = Path.Combine(folder, "save", "a.data");
+        var outside = Path.Combine(folder, "outside.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(outside, "keep me");
+        // At the name a temporary file used to have, and at the target itself.
+        File.CreateSymbolicLink(file + AtomicFile.TempSuffix, outside);
+        AtomicFile.WriteAllBytes(file, [1]);
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(file).LinkTarget);
+
+        File.Delete(file);
+        File.CreateSymbolicLink(file, outside);
+        string? temp = null;
+        AtomicFile.BeforeRename = t => temp = t;
+        AtomicFile.WriteAllBytes(file, [2]);
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Equal([2], File.ReadAllBytes(file));
+        Assert.NotEqual(file + AtomicFile.TempSuffix, temp); // never a name known in advance
+        Assert.False(File.Exists(temp));
     }
 }

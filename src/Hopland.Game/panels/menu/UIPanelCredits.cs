@@ -23,6 +23,7 @@ public class UIPanelCredits : UIPanelBase
         goBg = FindWithPath("Bg");
         btnClose = FindWithPath<Button>("BtnClose");
         btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.Order(btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList) =>

@@ -23,8 +23,11 @@ public class UIPanelGameLogo : UIPanelBase
 
     public override void OnInit()
     {
-        AddEventTriger(FindWithPath("Logo"), EventTriggerType.PointerClick, OnBgClick);
+        var logo = FindWithPath("Logo");
+        AddEventTriger(logo, EventTriggerType.PointerClick, OnBgClick);
         labelTips = FindChild<Label>("Text");
+        // Enter, Space or the pad's south button "tap" the logo.
+        Focus.Order(logo).WithoutHighlight();
     }
 
     public override void OnShow(object[] paramsList)

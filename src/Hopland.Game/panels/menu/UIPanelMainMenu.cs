@@ -27,6 +27,7 @@ public class UIPanelMainMenu : UIPanelBase
         tranPlay = BindButton("BtnPlay", OnBtnPlay);
         tranOption = BindButton("BtnOption", OnBtnOption);
         tranCredits = BindButton("BtnCredits", OnBtnCredits);
+        Focus.Order(tranPlay, tranOption, tranCredits);
     }
 
     private RectTransform? BindButton(string path, Action onClick)

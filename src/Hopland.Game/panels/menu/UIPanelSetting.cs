@@ -32,6 +32,7 @@ public class UIPanelSetting : UIPanelBase
         btnClose?.OnClick.AddListener(OnBtnClose);
         AddToggleChanged(toggleMusic, (_, isOn) => OnToggleMusic(isOn));
         AddToggleChanged(toggleSound, (_, isOn) => OnToggleSound(isOn));
+        Focus.Order(toggleMusic, toggleSound, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)

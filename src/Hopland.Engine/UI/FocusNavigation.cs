@@ -1,0 +1,140 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.Input;
+
+namespace Hopland.Engine.UI;
+
+/// <summary>
+/// Keyboard and pad navigation of the UI, beside the pointer routing. The topmost focus group on
+/// screen (higher canvas sort order first, then later in drawing order) takes the keys: the arrows
+/// and W/A/S/D move its focus, Tab and Shift+Tab step through it, Enter and Space press the focused
+/// item as a click would, Escape calls the group's back action. On a focused slider left and right
+/// change the value. The pointer moving over an item focuses it. Keys the UI acts on are taken, so
+/// nothing else of the frame acts on them too.
+/// </summary>
+public static class FocusNavigation
+{
+    /// <summary>How much of a slider's range one left or right press moves.</summary>
+    public const float SliderStep = 0.1f;
+
+    /// <summary>The group that takes the keys now, or null.</summary>
+    public static FocusGroup? Active => Topmost();
+
+    /// <summary>The focused item of the active group, or null.</summary>
+    public static SceneObject? Focused => Topmost()?.EnsureFocus();
+
+    /// <summary>Handles this frame's navigation keys, then shows the focus.</summary>
+    internal static void Process()
+    {
+        var group = Topmost();
+        if (group != null) HandleKeys(group);
+        var shown = Topmost();
+        FocusHighlight.Follow(shown is { ShowsHighlight: true } ? shown.EnsureFocus() : null);
+    }
+
+    /// <summary>The pointer moved onto a UI object: the item holding it takes the focus.</summary>
+    internal static void PointerOver(Graphic? hit)
+    {
+        var group = Topmost();
+        var item = group?.ItemAt(hit?.SceneObject);
+        if (item != null) group!.Focus(item);
+    }
+
+    private static void HandleKeys(FocusGroup group)
+    {
+        var item = group.EnsureFocus();
+        bool alt = Keyboard.IsHeld(Key.LeftAlt) || Keyboard.IsHeld(Key.RightAlt);
+        if (Take(Key.Escape))
+        {
+            Run(group.Back, group);
+            return;
+        }
+        // Alt+Enter belongs to the window (full screen).
+        if (!alt && (Take(Key.Enter) | Take(Key.Space)))
+        {
+            if (item != null) Press(item);
+            return;
+        }
+        var slider = item?.GetComponent<Slider>();
+        bool shift = Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
+        if (Take(Key.Tab)) group.Step(shift ? -1 : 1, byRows: false);
+        if (Take(Key.Up) | Take(Key.W)) group.Step(-1, byRows: true);
+        if (Take(Key.Down) | Take(Key.S)) group.Step(1, byRows: true);
+        bool left = Take(Key.Left) | Take(Key.A), right = Take(Key.Right) | Take(Key.D);
+        if (slider != null && slider.IsInteractable())
+        {
+            int dir = (right ? 1 : 0) - (left ? 1 : 0);
+            if (dir != 0) Nudge(slider, dir);
+            return;
+        }
+        if (left) group.Step(-1, byRows: false);
+        if (right) group.Step(1, byRows: false);
+    }
+
+    private static void Nudge(Slider slider, int dir)
+    {
+        float range = slider.MaxValue - slider.MinValue;
+        float step = slider.WholeNumbers ? Math.Max(1f, MathF.Round(range * SliderStep)) : range * SliderStep;
+        slider.Value += dir * step;
+    }
+
+    /// <summary>Presses the item as a click of the pointer would, without moving the pointer.</summary>
+    public static void Press(SceneObject item)
+    {
+        FocusHighlight.Pulse();
+        EventSystem.ClickByKey(item);
+    }
+
+    private static bool Take(Key key)
+    {
+        if (!Keyboard.WasPressed(key)) return false;
+        Keyboard.Consume(key);
+        return true;
+    }
+
+    private static void Run(Action? action, Component owner)
+    {
+        if (action == null) return;
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (owner.SceneObject.Run.World.CallbackFailed is { } failed)
+        {
+            failed(e, owner);
+        }
+    }
+
+    private static FocusGroup? Topmost()
+    {
+        FocusGroup? best = null;
+        Canvas? bestCanvas = null;
+        var groups = FocusGroup.AllEnabled;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (!g.IsActiveAndEnabled) continue;
+            var canvas = RootCanvasOf(g.SceneObject);
+            if (canvas == null || !canvas.IsActiveAndEnabled) continue;
+            if (best == null || Above(g, canvas, best, bestCanvas!))
+            {
+                best = g;
+                bestCanvas = canvas;
+            }
+        }
+        return best;
+    }
+
+    private static bool Above(FocusGroup a, Canvas ca, FocusGroup b, Canvas cb)
+    {
+        if (ca.SortingOrder != cb.SortingOrder) return ca.SortingOrder > cb.SortingOrder;
+        return HierarchyOrder.Compare(a.Transform, b.Transform) > 0;
+    }
+
+    private static Canvas? RootCanvasOf(SceneObject obj)
+    {
+        Canvas? root = null;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
+        return root;
+    }
+}
