@@ -94,6 +94,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
         _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
         var pp = GraphicsDevice.PresentationParameters;
+        // A failure anywhere in a frame ends the run with crash.log and a message, whatever the log setting:
+        // a game that logs it into a switched-off log and goes on may sit on a screen for ever.
         _host = new EngineHost(new EngineOptions
         {
             Seed = _options.Seed,
@@ -106,6 +108,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             Render = _render,
             Input = _input,
             Audio = _audio,
+            RethrowCallbackFailures = true,
         });
         SyncScreenSize();
         _start(_host);
@@ -172,8 +175,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
     private void HandleWindowKeys()
     {
-        bool alt = EngineKeyboard.IsHeld(Key.LeftAlt) || EngineKeyboard.IsHeld(Key.RightAlt);
-        if (EngineKeyboard.WasPressed(Key.F11) || alt && EngineKeyboard.WasPressed(Key.Enter)) ToggleFullScreen();
+        bool alt = EngineKeyboard.IsHeldRaw(Key.LeftAlt) || EngineKeyboard.IsHeldRaw(Key.RightAlt);
+        if (EngineKeyboard.WasPressedRaw(Key.F11) || alt && EngineKeyboard.WasPressedRaw(Key.Enter)) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

@@ -35,7 +35,8 @@ public sealed class EngineRun
         Scenes = new ScenesState(this);
         Resources = new ResourcesState(this, Options.ContentRoot ?? ResourcesState.DefaultContentRoot);
         Tweens = new TweensState(this);
-        Keyboard = new KeyboardState(Clock);
+        InputGate = new InputGateState();
+        Keyboard = new KeyboardState(Clock, InputGate);
         Pointer = new PointerState(Clock);
         EventSystem = new EventSystemState(this);
         Focus = new FocusState();
@@ -67,6 +68,8 @@ public sealed class EngineRun
     internal ScenesState Scenes { get; }
     internal ResourcesState Resources { get; }
     internal TweensState Tweens { get; }
+    /// <summary>Closed while something covers the whole screen (an advert).</summary>
+    internal InputGateState InputGate { get; }
     internal KeyboardState Keyboard { get; }
     internal PointerState Pointer { get; }
     internal EventSystemState EventSystem { get; }
@@ -104,6 +107,9 @@ public sealed class EngineRun
 
     /// <summary>Test seam of <see cref="AtomicFile"/>: runs between the flushed temporary file and the rename.</summary>
     internal Action<string>? BeforeFileRename { get; set; }
+
+    /// <summary>Test seam of <see cref="DataFile"/>: runs before a file that cannot serve is moved aside.</summary>
+    internal Action<string>? BeforeKeepAside { get; set; }
 
     /// <summary>
     /// The run the static entry points use. Code that runs before any host exists (a unit test of one

@@ -15,7 +15,7 @@ public static class Keyboard
 
     public static void Release(Key key) => State.Release(key);
 
-    /// <summary>The key is down now.</summary>
+    /// <summary>The key is down now (never while the input gate is closed).</summary>
     public static bool IsHeld(Key key) => State.IsHeld(key);
 
     /// <summary>The key went down in this frame (also when it went up again in the same frame).</summary>
@@ -23,6 +23,12 @@ public static class Keyboard
 
     /// <summary>The key went up in this frame.</summary>
     public static bool WasReleased(Key key) => State.WasReleased(key);
+
+    /// <summary>The key is down now, whatever the input gate says (the window's own keys, what holds the gate).</summary>
+    public static bool IsHeldRaw(Key key) => State.IsHeldRaw(key);
+
+    /// <summary>The key went down in this frame, whatever the input gate says.</summary>
+    public static bool WasPressedRaw(Key key) => State.WasPressedRaw(key);
 
     /// <summary>
     /// Takes this frame's press of the key: <see cref="WasPressed"/> says false from now on (the key
@@ -39,13 +45,15 @@ internal sealed class KeyboardState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly ClockState _clock;
+    private readonly InputGateState _gate;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly int[] _pressStamp = new int[KeyCount];
     private readonly int[] _releaseStamp = new int[KeyCount];
 
-    public KeyboardState(ClockState clock)
+    public KeyboardState(ClockState clock, InputGateState gate)
     {
         _clock = clock;
+        _gate = gate;
         Reset();
     }
 
@@ -63,11 +71,15 @@ internal sealed class KeyboardState
         _releaseStamp[(int)key] = FrameStamp.Now(_clock);
     }
 
-    public bool IsHeld(Key key) => Valid(key) && _held[(int)key];
+    public bool IsHeld(Key key) => !_gate.Blocked && IsHeldRaw(key);
 
-    public bool WasPressed(Key key) => Valid(key) && _pressStamp[(int)key] == FrameStamp.Current(_clock);
+    public bool WasPressed(Key key) => !_gate.Blocked && WasPressedRaw(key);
 
-    public bool WasReleased(Key key) => Valid(key) && _releaseStamp[(int)key] == FrameStamp.Current(_clock);
+    public bool WasReleased(Key key) => !_gate.Blocked && Valid(key) && _releaseStamp[(int)key] == FrameStamp.Current(_clock);
+
+    public bool IsHeldRaw(Key key) => Valid(key) && _held[(int)key];
+
+    public bool WasPressedRaw(Key key) => Valid(key) && _pressStamp[(int)key] == FrameStamp.Current(_clock);
 
     public void Consume(Key key)
     {

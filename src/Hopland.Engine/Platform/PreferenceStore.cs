@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hopland.Engine.Core;
@@ -7,12 +8,16 @@ namespace Hopland.Engine.Platform;
 /// <summary>
 /// Per-installation preferences: string values under string keys, kept as one JSON object in
 /// prefs.json in the data folder. Every change is written at once (atomically). A missing file reads
-/// as empty; an unreadable one too, with an error line naming it. Entries load lazily and again
-/// whenever the data folder changes.
+/// as empty. A file that cannot serve is kept aside (prefs.json.broken) with an error line naming it,
+/// and the store starts empty; one that cannot even be moved is never written over. Entries load
+/// lazily and again whenever the data folder changes.
 /// </summary>
 public static class PreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Two switches take a few hundred bytes; anything this big is not the game's file.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static PreferenceState State => EngineRun.Current.Preferences;
 
@@ -45,9 +50,9 @@ internal sealed class PreferenceState(EngineRun run)
 {
     private OrderedDictionary<string, string>? _entries;
     private string? _loadedFrom;
+    private string? _mustNotWrite;
 
     public string FilePath => Path.Combine(run.DataFolder.FullPath, PreferenceStore.FileName);
-
 
     public bool HasKey(string key) => Entries.ContainsKey(key);
 
@@ -74,9 +79,15 @@ internal sealed class PreferenceState(EngineRun run)
     public void Save()
     {
         var path = FilePath;
+        var values = Entries;
+        if (_mustNotWrite == path)
+        {
+            run.Log.Error($"Preferences file {path} is not written: it could not be read nor kept aside");
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize(Entries), run);
+            AtomicFile.WriteAllBytes(path, Serialize(values), run);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +101,7 @@ internal sealed class PreferenceState(EngineRun run)
     {
         _entries = null;
         _loadedFrom = null;
+        _mustNotWrite = null;
     }
 
     private OrderedDictionary<string, string> Entries
@@ -113,16 +125,17 @@ internal sealed class PreferenceState(EngineRun run)
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path), null, new JsonDocumentOptions { AllowDuplicateProperties = false });
+            var text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, PreferenceStore.MaxFileBytes)).TrimStart('\uFEFF');
+            root = JsonTree.Parse(text, at => run.Log.Warning($"Preferences file {path}: {at} appears more than once; the last one is used"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            run.Log.Error($"Preferences file {path} cannot be read ({e.Message}); starting with no preferences");
+            KeepAside(path, e.Message);
             return result;
         }
         if (root is not JsonObject obj)
         {
-            run.Log.Error($"Preferences file {path} does not hold a JSON object; starting with no preferences");
+            KeepAside(path, "it does not hold a JSON object");
             return result;
         }
         foreach (var (key, value) in obj)
@@ -131,6 +144,21 @@ internal sealed class PreferenceState(EngineRun run)
             else run.Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
         }
         return result;
+    }
+
+    // The next change would write over what the player had: move it out of the way first.
+    private void KeepAside(string path, string problem)
+    {
+        try
+        {
+            var aside = DataFile.KeepAside(path, run);
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with no preferences");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _mustNotWrite = path;
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with no preferences, which are not saved");
+        }
     }
 
     private static byte[] Serialize(OrderedDictionary<string, string> values)

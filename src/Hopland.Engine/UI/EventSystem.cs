@@ -32,8 +32,16 @@ public static class EventSystem
 }
 
 /// <summary>The pointer routing of one run.</summary>
-internal sealed class EventSystemState(EngineRun run)
+internal sealed class EventSystemState
 {
+    private readonly EngineRun _run;
+
+    public EventSystemState(EngineRun run)
+    {
+        _run = run;
+        run.InputGate.Closed += Cancel;
+    }
+
     private readonly PointerEventData _data = new();
     private readonly List<Graphic> _scratch = new();
     private readonly List<PointerSample> _samples = new();
@@ -44,7 +52,7 @@ internal sealed class EventSystemState(EngineRun run)
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        var canvases = run.Drawing.RootCanvasesInDrawOrder;
+        var canvases = _run.Drawing.RootCanvasesInDrawOrder;
         Graphic? hit = null;
         for (int c = canvases.Count - 1; c >= 0 && hit == null; c--)
         {
@@ -61,11 +69,11 @@ internal sealed class EventSystemState(EngineRun run)
         return hit;
     }
 
-    /// <summary>Routes this frame's pointer events.</summary>
+    /// <summary>Routes this frame's pointer events; none while the input gate is closed.</summary>
     public void Process()
     {
-        var frame = run.Pointer.FrameSamples;
-        if (frame.Count == 0) return;
+        var frame = _run.Pointer.FrameSamples;
+        if (frame.Count == 0 || _run.InputGate.Blocked) return;
         _samples.Clear();
         for (int i = 0; i < frame.Count; i++) _samples.Add(frame[i]);
         foreach (var s in _samples)
@@ -112,7 +120,7 @@ internal sealed class EventSystemState(EngineRun run)
         if (drag == null) return;
         if (!_data.Dragging)
         {
-            var moved = (position - _data.PressPosition) / UIScreen.ScaleOf(run.Screen);
+            var moved = (position - _data.PressPosition) / UIScreen.ScaleOf(_run.Screen);
             if (moved.Length() < EventSystem.DragThreshold) return;
             _data.Dragging = true;
             Execute(drag, Kind.BeginDrag);
@@ -218,9 +226,9 @@ internal sealed class EventSystemState(EngineRun run)
             {
                 Deliver(c, kind, data);
             }
-            catch (Exception e) when (run.World.CallbackFailed != null)
+            catch (Exception e) when (_run.World.CallbackFailed != null)
             {
-                run.World.CallbackFailed(e, c);
+                _run.World.CallbackFailed(e, c);
             }
         }
     }
@@ -253,4 +261,12 @@ internal sealed class EventSystemState(EngineRun run)
     }
 
     private static bool Wants(IPointerEventFilter? filter, EventTriggerType type) => filter == null || filter.Handles(type);
+
+    /// <summary>Lets go of the press and the drag in progress: the pressed object hears the release but no click.</summary>
+    private void Cancel()
+    {
+        if (!_data.IsPointerDown) return;
+        _data.EligibleForClick = false;
+        Release(_data.Position);
+    }
 }

@@ -58,6 +58,9 @@ public class EngineRunTests
         Art.Texture("nobody");
         FrameLoop.PhysicsWorldStep = _ => { };
         obj.AddComponent<BoxCollider>();
+        obj.AddComponent<FocusGroup>();
+        InputGate.Block(obj);
+        DataFile.BeforeKeepAside = _ => throw new IOException("stale seam");
         Keyboard.Press(Key.A);
         Log.Enabled = false;
         Log.AddSink(_ => throw new InvalidOperationException("stale sink"));
@@ -72,7 +75,7 @@ public class EngineRunTests
         ("data folder", DataFolder.FullPath == _folder),
         ("text measurer", TextMetrics.Measurer is not EstimatedTextMeasurer),
         ("preferences", PreferenceStore.Count != 0),
-        ("file seam", AtomicFile.BeforeRename != null),
+        ("file seams", AtomicFile.BeforeRename != null || DataFile.BeforeKeepAside != null),
         ("objects", SceneObject.Find("left over") != null || EngineRun.Current.World.LiveComponentCount != 0),
         ("cameras", Camera.AllCameras.Count != 0),
         ("canvases", Canvas.RootCanvasesInDrawOrder.Count != 0),
@@ -85,9 +88,11 @@ public class EngineRunTests
         ("scenes", Scenes.IsRegistered("Old") || Scenes.ActiveSceneName != ""),
         ("resources", Resources.HasTemplate("Old/Thing") || Resources.ContentRoot != Resources.DefaultContentRoot),
         ("art", Art.Requested.Count != 0),
-        ("keyboard", Keyboard.IsHeld(Key.A)),
+        ("keyboard", Keyboard.IsHeldRaw(Key.A)),
+        ("input gate", InputGate.Blocked),
+        ("focus", EngineRun.Current.Focus.Groups.Count != 0),
         ("pointer", Pointer.IsDown || Pointer.Position != Vector2.Zero),
-        ("event system", EventSystem.PointerData.IsPointerDown),
+        ("event system", EventSystem.PointerData.Position != Vector2.Zero),
         ("log", !Log.Enabled),
         ("instances", EngineRun.Current.GetInstance<Marker>() != null),
         ];
