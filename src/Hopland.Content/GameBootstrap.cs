@@ -24,5 +24,6 @@ public static class GameBootstrap
         LevelScenes.Register();
         TransitionTemplates.Register();
         PanelTemplates.Register();
+        Templates.Enemies.EnemyTemplates.Register();
     }
 }

@@ -33,9 +33,11 @@ Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
+LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
 LevelTiles.AddTo(book);
 LevelBackgrounds.AddTo(book);
+EnemyArt.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();
