@@ -34,6 +34,7 @@ ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
 DesktopArt.AddTo(book);
+LevelItems.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();

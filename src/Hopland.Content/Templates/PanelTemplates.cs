@@ -15,7 +15,12 @@ public static class PanelTemplates
         Add(UIPanelType.UIPanelMainMenu, UIPanelMainMenuTemplate.Build);
         Add(UIPanelType.UIPanelSetting, UIPanelSettingTemplate.Build);
         Add(UIPanelType.UIPanelCredits, UIPanelCreditsTemplate.Build);
+        Add(UIPanelType.UIPanelCompleted, UIPanelCompletedTemplate.Build);
+        Add(UIPanelType.UIPanelMapPause, UIPanelMapPauseTemplate.Build);
+        Add(UIPanelType.UIPanelMapResult, UIPanelMapResultTemplate.Build);
         Add(UIPanelType.UIPanelLoading, UIPanelLoadingTemplate.Build);
+        Add(UIPanelType.UIPanelNewRecord, UIPanelNewRecordTemplate.Build);
+        Add(UIPanelType.UIPanelNewbie, UIPanelNewbieTemplate.Build);
     }
 
     private static void Add(string panel, Func<SceneObject> build) =>
