@@ -51,6 +51,7 @@ public static class Launcher
 
         DataFolder.Override = options.DataDir;
         Log.AddSink(Log.ConsoleSink);
+        Audio.AlsaQuiet.Apply();
         // A failure off the main thread ends the process without reaching the handler below.
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try

@@ -33,6 +33,7 @@ Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
+LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
 LevelItems.AddTo(book);
 

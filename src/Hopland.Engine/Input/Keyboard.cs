@@ -25,14 +25,20 @@ public static class Keyboard
         ReleaseStamp[(int)key] = FrameStamp.Now;
     }
 
-    /// <summary>The key is down now.</summary>
-    public static bool IsHeld(Key key) => Valid(key) && Held[(int)key];
+    /// <summary>The key is down now (never while the input gate is closed).</summary>
+    public static bool IsHeld(Key key) => !InputGate.Blocked && IsHeldRaw(key);
 
     /// <summary>The key went down in this frame (also when it went up again in the same frame).</summary>
-    public static bool WasPressed(Key key) => Valid(key) && PressStamp[(int)key] == FrameStamp.Current;
+    public static bool WasPressed(Key key) => !InputGate.Blocked && WasPressedRaw(key);
 
     /// <summary>The key went up in this frame.</summary>
-    public static bool WasReleased(Key key) => Valid(key) && ReleaseStamp[(int)key] == FrameStamp.Current;
+    public static bool WasReleased(Key key) => !InputGate.Blocked && Valid(key) && ReleaseStamp[(int)key] == FrameStamp.Current;
+
+    /// <summary>The key is down now, whatever the input gate says (the window's own keys, what holds the gate).</summary>
+    public static bool IsHeldRaw(Key key) => Valid(key) && Held[(int)key];
+
+    /// <summary>The key went down in this frame, whatever the input gate says.</summary>
+    public static bool WasPressedRaw(Key key) => Valid(key) && PressStamp[(int)key] == FrameStamp.Current;
 
     /// <summary>
     /// Takes this frame's press of the key: <see cref="WasPressed"/> says false from now on (the key

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hopland.Engine.Core;
@@ -7,15 +8,20 @@ namespace Hopland.Engine.Platform;
 /// <summary>
 /// Per-installation preferences: string values under string keys, kept as one JSON object in
 /// prefs.json in the data folder. Every change is written at once (atomically). A missing file reads
-/// as empty; an unreadable one too, with an error line naming it. Entries load lazily and again
-/// whenever the data folder changes.
+/// as empty. A file that cannot serve is kept aside (prefs.json.broken) with an error line naming it,
+/// and the store starts empty; one that cannot even be moved is never written over. Entries load
+/// lazily and again whenever the data folder changes.
 /// </summary>
 public static class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>Two switches take a few hundred bytes; anything this big is not the game's file.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static OrderedDictionary<string, string>? entries;
     private static string? loadedFrom;
+    private static string? mustNotWrite;
 
     public static string FilePath => Path.Combine(DataFolder.FullPath, FileName);
 
@@ -47,9 +53,15 @@ public static class PreferenceStore
     public static void Save()
     {
         var path = FilePath;
+        var values = Entries;
+        if (mustNotWrite == path)
+        {
+            Log.Error($"Preferences file {path} is not written: it could not be read nor kept aside");
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize(Entries));
+            AtomicFile.WriteAllBytes(path, Serialize(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,6 +76,7 @@ public static class PreferenceStore
     {
         entries = null;
         loadedFrom = null;
+        mustNotWrite = null;
     }
 
     private static OrderedDictionary<string, string> Entries
@@ -87,16 +100,17 @@ public static class PreferenceStore
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path), null, new JsonDocumentOptions { AllowDuplicateProperties = false });
+            var text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, MaxFileBytes)).TrimStart('\uFEFF');
+            root = JsonTree.Parse(text, at => Log.Warning($"Preferences file {path}: {at} appears more than once; the last one is used"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"Preferences file {path} cannot be read ({e.Message}); starting with no preferences");
+            KeepAside(path, e.Message);
             return result;
         }
         if (root is not JsonObject obj)
         {
-            Log.Error($"Preferences file {path} does not hold a JSON object; starting with no preferences");
+            KeepAside(path, "it does not hold a JSON object");
             return result;
         }
         foreach (var (key, value) in obj)
@@ -105,6 +119,21 @@ public static class PreferenceStore
             else Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
         }
         return result;
+    }
+
+    // The next change would write over what the player had: move it out of the way first.
+    private static void KeepAside(string path, string problem)
+    {
+        try
+        {
+            var aside = DataFile.KeepAside(path);
+            Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with no preferences");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mustNotWrite = path;
+            Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with no preferences, which are not saved");
+        }
     }
 
     private static byte[] Serialize(OrderedDictionary<string, string> values)

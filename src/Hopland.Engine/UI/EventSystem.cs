@@ -48,11 +48,13 @@ public static class EventSystem
     /// <summary>Whether the pointer at that point is over some raycast target of the UI.</summary>
     public static bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
 
-    /// <summary>Routes this frame's pointer events.</summary>
+    static EventSystem() => InputGate.Closed += Cancel;
+
+    /// <summary>Routes this frame's pointer events; none while the input gate is closed.</summary>
     internal static void Process()
     {
         var frame = Pointer.FrameSamples;
-        if (frame.Count == 0) return;
+        if (frame.Count == 0 || InputGate.Blocked) return;
         Samples.Clear();
         for (int i = 0; i < frame.Count; i++) Samples.Add(frame[i]);
         foreach (var s in Samples)
@@ -240,6 +242,14 @@ public static class EventSystem
     }
 
     private static bool Wants(IPointerEventFilter? filter, EventTriggerType type) => filter == null || filter.Handles(type);
+
+    /// <summary>Lets go of the press and the drag in progress: the pressed object hears the release but no click.</summary>
+    private static void Cancel()
+    {
+        if (!Data.IsPointerDown) return;
+        Data.EligibleForClick = false;
+        Release(Data.Position);
+    }
 
     internal static void Reset()
     {

@@ -21,6 +21,7 @@ public static class UISystem
     public static void Reset()
     {
         Keyboard.Reset();
+        InputGate.Reset();
         Pointer.Reset();
         EventSystem.Reset();
         FocusNavigation.Reset();
