@@ -26,6 +26,10 @@ public static class UIScreen
 
     public static Vector2 LogicalSize => new(LogicalWidth, LogicalHeight);
 
+    internal static float ScaleOf(ScreenState screen) => screen.Height / LogicalHeight;
+
+    internal static Vector2 LogicalSizeOf(ScreenState screen) => new(LogicalHeight * screen.Aspect, LogicalHeight);
+
     public static Vector2 ScreenToLogical(Vector2 screen) => screen / Scale;
 
     public static Vector2 LogicalToScreen(Vector2 logical) => logical * Scale;
