@@ -23,5 +23,6 @@ public static class GameBootstrap
         TransitionTemplates.Register();
         PanelTemplates.Register();
         Templates.Level.LevelItemTemplates.Register();
+        Templates.Enemies.EnemyTemplates.Register();
     }
 }
