@@ -37,6 +37,7 @@ LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
 LevelTiles.AddTo(book);
 LevelBackgrounds.AddTo(book);
+LevelItems.AddTo(book);
 EnemyArt.AddTo(book);
 
 long total = 0;
