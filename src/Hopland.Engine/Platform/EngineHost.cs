@@ -63,6 +63,7 @@ public class EngineHost
         UI.UISystem.Reset();
         Rand.Reset(options.Seed);
         PreferenceStore.Reload();
+        Application.Reset();
         AtomicFile.BeforeRename = null;
         Log.Enabled = true;
         if (options.ContentRoot != null) Resources.ContentRoot = options.ContentRoot;
