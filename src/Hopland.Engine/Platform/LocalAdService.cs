@@ -26,7 +26,7 @@ public sealed class LocalAdService : Component, IAdService
 
     private const float CloseSize = 96f;        // logical units of the 720-high screen
     private const float CloseMargin = 28f;
-    private static readonly Color Backdrop = new(0.07f, 0.05f, 0.14f, 0.94f);
+    private static readonly Color Backdrop = new(0.07f, 0.05f, 0.14f, 0.97f);
 
     private float _sinceInit = -1f;
     private float _shown;
