@@ -22,7 +22,7 @@ public static class FirstScene
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
 
-        var audio = Persistent("AudioManager");
+        var audio = Persistent(ObjectNames.AudioManager);
         var audioManager = audio.AddComponent<AudioManager>();
         audioManager.gameSounds = Enum.GetNames<GameSoundType>()
             .Select(name => Resources.Load<AudioClip>("Audio/Sfx/" + name))
@@ -33,8 +33,8 @@ public static class FirstScene
         audioManager.mAudioMgr = music;
 
         // The UI root: panels hang below it; canvases draw after every camera.
-        var uiCamera = Persistent("UICamera");
-        uiCamera.Tag = "UICamera";
+        var uiCamera = Persistent(ObjectNames.UICamera);
+        uiCamera.Tag = ObjectNames.UICamera;
         uiCamera.Layer = Layers.UI;
         var ui = uiCamera.AddComponent<Camera>();
         ui.ClearFlags = CameraClearFlags.Nothing;
@@ -42,7 +42,7 @@ public static class FirstScene
         ui.Depth = 100f;
 
         // The level cameras are off until a level view is up.
-        var mapBgCamera = Persistent("MapBgCamera");
+        var mapBgCamera = Persistent(ObjectNames.MapBgCamera);
         var bg = LevelCamera(mapBgCamera, depth: 0f, mask: Layers.Mask(Layers.MapBg));
         bg.ClearFlags = CameraClearFlags.SolidColor;
         bg.BackgroundColor = new Color(0.53f, 0.81f, 0.92f);
@@ -50,7 +50,7 @@ public static class FirstScene
         mapBg.Transform.SetParent(mapBgCamera.Transform, false);
         mapBg.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
 
-        var mapCamera = Persistent("MapCamera");
+        var mapCamera = Persistent(ObjectNames.MapCamera);
         var map = LevelCamera(mapCamera, depth: 1f, mask: ~(Layers.Mask(Layers.UI) | Layers.Mask(Layers.MapBg)));
         map.ClearFlags = CameraClearFlags.Nothing;
     }

@@ -37,8 +37,8 @@ public class GameViewManager : GameModule
 
     public override void Initialize()
     {
-        mapCamera = SceneObject.Find("MapCamera")?.GetComponent<Camera>();
-        mapBgCamera = SceneObject.Find("MapBgCamera")?.GetComponent<Camera>();
+        mapCamera = SceneObject.Find(ObjectNames.MapCamera)?.GetComponent<Camera>();
+        mapBgCamera = SceneObject.Find(ObjectNames.MapBgCamera)?.GetComponent<Camera>();
     }
 
     /// <summary>Runs the blinds to the menu scene and opens <paramref name="panelType"/> there.</summary>

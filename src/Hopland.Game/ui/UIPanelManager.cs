@@ -34,7 +34,7 @@ public class UIPanelManager : GameModule
 
     public override void Initialize()
     {
-        mRootTran = SceneObject.FindWithTag("UICamera");
+        mRootTran = SceneObject.FindWithTag(ObjectNames.UICamera);
         mCamera = mRootTran?.GetComponent<Camera>();
         if (mRootTran == null) Log.Error("No object tagged UICamera: panels have no UI root");
         else
