@@ -22,5 +22,7 @@ public static class GameBootstrap
         SceneRegistry.Register(MenuScene.Name, MenuScene.Build);
         TransitionTemplates.Register();
         PanelTemplates.Register();
+        Templates.Level.LevelItemTemplates.Register();
+        Templates.Enemies.EnemyTemplates.Register();
     }
 }

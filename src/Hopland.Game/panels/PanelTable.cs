@@ -21,7 +21,11 @@ public static class PanelTable
         (UIPanelType.UIPanelCharacterSelect, typeof(UIPanelCharacterSelect), PanelDepth.Panel1),
         (UIPanelType.UIPanelThemeSelect, typeof(UIPanelThemeSelect), PanelDepth.Panel1),
         (UIPanelType.UIPanelLevelSelect, typeof(UIPanelLevelSelect), PanelDepth.Panel1),
+        (UIPanelType.UIPanelCompleted, typeof(UIPanelCompleted), PanelDepth.Panel1),
+        (UIPanelType.UIPanelMapPause, typeof(UIPanelMapPause), PanelDepth.Panel1),
+        (UIPanelType.UIPanelMapResult, typeof(UIPanelMapResult), PanelDepth.Panel1),
         (UIPanelType.UIPanelGoldShop, typeof(UIPanelGoldShop), PanelDepth.Panel2),
         (UIPanelType.UIPanelLoading, typeof(UIPanelLoading), PanelDepth.Loading),
+        (UIPanelType.UIPanelNewRecord, typeof(UIPanelNewRecord), PanelDepth.Panel3),
     ];
 }
