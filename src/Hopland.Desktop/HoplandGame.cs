@@ -24,6 +24,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     public const string Title = "Hopland 跳跳岛";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    /// <summary>The program's folder in the user's data folder.</summary>
+    public const string DataFolderName = "hopland";
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -85,17 +87,30 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        SyncScreenSize();
 
         _fonts = new FontLibrary(GraphicsDevice);
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _audio = MonoGameAudioBackend.Open(_say);
         _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
         _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
+        var pp = GraphicsDevice.PresentationParameters;
         // A failure anywhere in a frame ends the run with crash.log and a message, whatever the log setting:
         // a game that logs it into a switched-off log and goes on may sit on a screen for ever.
-        _host = new EngineHost(new EngineOptions { Seed = _options.Seed, Render = _render, Input = _input, Audio = _audio, RethrowCallbackFailures = true });
-        TextMetrics.Measurer = _fonts;
+        _host = new EngineHost(new EngineOptions
+        {
+            Seed = _options.Seed,
+            DataFolderName = DataFolderName,
+            DataDir = _options.DataDir,
+            ScreenWidth = pp.BackBufferWidth,
+            ScreenHeight = pp.BackBufferHeight,
+            TextMeasurer = _fonts,
+            LogSinks = [Log.ConsoleSink],
+            Render = _render,
+            Input = _input,
+            Audio = _audio,
+            RethrowCallbackFailures = true,
+        });
+        SyncScreenSize();
         _start(_host);
     }
 
@@ -115,6 +130,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _input!.Frame = _frame;
         _host!.Update(_options.FixedDelta ?? real);
         HandleWindowKeys();
+        if (Engine.Platform.Application.QuitRequested) Exit();
         _updated = Stopwatch.GetTimestamp();
         base.Update(gameTime);
     }
@@ -200,6 +216,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
 
     private void SyncScreenSize()
     {
+        // The host starts with the window's size; until then there is no screen to tell.
+        if (_host == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         EngineScreen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight, _graphics.IsFullScreen);
     }

@@ -1,3 +1,5 @@
+using Hopland.Engine.Core;
+
 namespace Hopland.Engine.Platform;
 
 /// <summary>A file of the data folder that is not what it should be: not a regular file, or far too large.</summary>
@@ -11,8 +13,15 @@ public static class DataFile
 {
     public const string KeptAsideMark = ".broken";
 
-    /// <summary>Test seam: runs with the file's path before it is moved aside; a throw stands for a folder that refuses the move.</summary>
-    public static Action<string>? BeforeKeepAside { get; set; }
+    /// <summary>
+    /// Test seam: runs with the file's path before it is moved aside; a throw stands for a folder that
+    /// refuses the move. Each run has its own.
+    /// </summary>
+    public static Action<string>? BeforeKeepAside
+    {
+        get => EngineRun.Current.BeforeKeepAside;
+        set => EngineRun.Current.BeforeKeepAside = value;
+    }
 
     /// <summary>
     /// All bytes of a regular file (a link to one counts) of at most <paramref name="maxBytes"/>.
@@ -40,11 +49,13 @@ public static class DataFile
 
     /// <summary>Moves the file (of any kind) to a name beside it that is free; returns that name.</summary>
     /// <exception cref="IOException">and <see cref="UnauthorizedAccessException"/>: it stays where it is.</exception>
-    public static string KeepAside(string path)
+    public static string KeepAside(string path) => KeepAside(path, EngineRun.CurrentOrNull);
+
+    internal static string KeepAside(string path, EngineRun? run)
     {
         var aside = path + KeptAsideMark;
         for (int n = 2; Path.Exists(aside) || IsLink(aside); n++) aside = $"{path}{KeptAsideMark}-{n}";
-        BeforeKeepAside?.Invoke(path);
+        run?.BeforeKeepAside?.Invoke(path);
         File.Move(path, aside);
         return aside;
     }

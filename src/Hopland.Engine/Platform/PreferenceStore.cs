@@ -19,89 +19,114 @@ public static class PreferenceStore
     /// <summary>Two switches take a few hundred bytes; anything this big is not the game's file.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static OrderedDictionary<string, string>? entries;
-    private static string? loadedFrom;
-    private static string? mustNotWrite;
+    private static PreferenceState State => EngineRun.Current.Preferences;
 
-    public static string FilePath => Path.Combine(DataFolder.FullPath, FileName);
+    public static string FilePath => State.FilePath;
 
-    public static bool HasKey(string key) => Entries.ContainsKey(key);
+    public static bool HasKey(string key) => State.HasKey(key);
 
     /// <summary>The value under the key, or null when there is none.</summary>
-    public static string? GetString(string key) => Entries.TryGetValue(key, out var value) ? value : null;
+    public static string? GetString(string key) => State.GetString(key);
 
-    public static string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+    public static string GetString(string key, string defaultValue) => State.GetString(key) ?? defaultValue;
 
-    public static void SetString(string key, string value)
+    public static void SetString(string key, string value) => State.SetString(key, value);
+
+    public static void DeleteKey(string key) => State.DeleteKey(key);
+
+    public static void DeleteAll() => State.DeleteAll();
+
+    /// <summary>Writes every entry to the file. Failures are logged; the entries stay in memory.</summary>
+    public static void Save() => State.Save();
+
+    public static int Count => State.Count;
+
+    /// <summary>Forgets the loaded entries; the next use reads the file again.</summary>
+    public static void Reload() => State.Reload();
+}
+
+/// <summary>The preferences of one run, read from its data folder.</summary>
+internal sealed class PreferenceState(EngineRun run)
+{
+    private OrderedDictionary<string, string>? _entries;
+    private string? _loadedFrom;
+    private string? _mustNotWrite;
+
+    public string FilePath => Path.Combine(run.DataFolder.FullPath, PreferenceStore.FileName);
+
+    public bool HasKey(string key) => Entries.ContainsKey(key);
+
+    /// <summary>The value under the key, or null when there is none.</summary>
+    public string? GetString(string key) => Entries.TryGetValue(key, out var value) ? value : null;
+
+    public void SetString(string key, string value)
     {
         Entries[key] = value;
         Save();
     }
 
-    public static void DeleteKey(string key)
+    public void DeleteKey(string key)
     {
         if (Entries.Remove(key)) Save();
     }
 
-    public static void DeleteAll()
+    public void DeleteAll()
     {
         Entries.Clear();
         Save();
     }
 
-    /// <summary>Writes every entry to the file. Failures are logged; the entries stay in memory.</summary>
-    public static void Save()
+    public void Save()
     {
         var path = FilePath;
         var values = Entries;
-        if (mustNotWrite == path)
+        if (_mustNotWrite == path)
         {
-            Log.Error($"Preferences file {path} is not written: it could not be read nor kept aside");
+            run.Log.Error($"Preferences file {path} is not written: it could not be read nor kept aside");
             return;
         }
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize(values));
+            AtomicFile.WriteAllBytes(path, Serialize(values), run);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {path} could not be written: {e.Message}");
+            run.Log.Error($"Preferences file {path} could not be written: {e.Message}");
         }
     }
 
-    public static int Count => Entries.Count;
+    public int Count => Entries.Count;
 
-    /// <summary>Forgets the loaded entries; the next use reads the file again (a new run, an engine reset).</summary>
-    public static void Reload()
+    public void Reload()
     {
-        entries = null;
-        loadedFrom = null;
-        mustNotWrite = null;
+        _entries = null;
+        _loadedFrom = null;
+        _mustNotWrite = null;
     }
 
-    private static OrderedDictionary<string, string> Entries
+    private OrderedDictionary<string, string> Entries
     {
         get
         {
             var path = FilePath;
-            if (entries == null || loadedFrom != path)
+            if (_entries == null || _loadedFrom != path)
             {
-                entries = Load(path);
-                loadedFrom = path;
+                _entries = Load(path);
+                _loadedFrom = path;
             }
-            return entries;
+            return _entries;
         }
     }
 
-    private static OrderedDictionary<string, string> Load(string path)
+    private OrderedDictionary<string, string> Load(string path)
     {
         var result = new OrderedDictionary<string, string>();
         if (!File.Exists(path)) return result;
         JsonNode? root;
         try
         {
-            var text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, MaxFileBytes)).TrimStart('\uFEFF');
-            root = JsonTree.Parse(text, at => Log.Warning($"Preferences file {path}: {at} appears more than once; the last one is used"));
+            var text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, PreferenceStore.MaxFileBytes)).TrimStart('\uFEFF');
+            root = JsonTree.Parse(text, at => run.Log.Warning($"Preferences file {path}: {at} appears more than once; the last one is used"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -116,23 +141,23 @@ public static class PreferenceStore
         foreach (var (key, value) in obj)
         {
             if (value is JsonValue v && v.GetValueKind() == JsonValueKind.String) result[key] = v.GetValue<string>();
-            else Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
+            else run.Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
         }
         return result;
     }
 
     // The next change would write over what the player had: move it out of the way first.
-    private static void KeepAside(string path, string problem)
+    private void KeepAside(string path, string problem)
     {
         try
         {
-            var aside = DataFile.KeepAside(path);
-            Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with no preferences");
+            var aside = DataFile.KeepAside(path, run);
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with no preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            mustNotWrite = path;
-            Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with no preferences, which are not saved");
+            _mustNotWrite = path;
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with no preferences, which are not saved");
         }
     }
 

@@ -140,6 +140,8 @@ public class AdsManager : GameModule
                     data?.AddScoreEx(RewardScore);
                     UITools.ShowHintTips(TextScore);
                 }
+                // the counters show the reward at once rather than at their next refresh
+                UITools.RefreshStarNum();
                 break;
             case AdShowResult.Skipped:
                 Log.Debug("The ad was skipped before reaching the end.");

@@ -124,6 +124,8 @@ public class AdsManagerTests
             game.Main.AdMgr.HandleShowResult(AdShowResult.Finished);   // the same frame draws the same
             Assert.Equal(expectStar ? (stars + 2, score) : (stars, score + 200), (data.star_ex, data.score_ex));
             Assert.Equal(expectStar ? "获得1颗星星" : "获得100积分", Tips(game)[^1]);
+            var overlay = MenuRoad.Panel<UIPanelTips>(game, UIPanelType.UIPanelTips);
+            Assert.Equal((data.GetStarNum().ToString(), data.GetScoreNum().ToString()), (overlay.textStar!.Text, overlay.textScore!.Text));
         }
     }
 }

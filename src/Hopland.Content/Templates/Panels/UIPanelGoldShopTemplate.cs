@@ -33,7 +33,7 @@ internal static class UIPanelGoldShopTemplate
         Place(caption, Centre, new Vector2(40f, 0f), new Vector2(200f, 80f), Centre);
         ShadowedText(caption, "Label", "看广告", 50f);
 
-        DialogParts.CloseButton(root, card);
+        DialogParts.CloseButton(card);
         return root;
     }
 

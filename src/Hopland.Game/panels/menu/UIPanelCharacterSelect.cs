@@ -44,7 +44,9 @@ public class UIPanelCharacterSelect : UIPanelBase
         txtLock = FindChild<Label>("TextLock");
         sr = FindChild<ScrollRectHelper>("ScrollView");
         itemTemplate = FindChild("ItemTemplate");
-        FindChild<Button>("BtnClose")?.OnClick.AddListener(OnBtnClose);
+        var btnClose = FindChild<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.Order(btnLeft, btnSelect, btnRight, btnClose).OnBack(OnBtnClose);
         btnLeft?.OnClick.AddListener(OnBtnLeftClick);
         btnRight?.OnClick.AddListener(OnBtnRightClick);
         btnSelect?.OnClick.AddListener(OnBtnSelect);

@@ -27,8 +27,10 @@ public class UIPanelGoldShop : UIPanelBase
     {
         goBg = FindWithPath("Bg");
         btnAd = FindWithPath<Button>("Bg/BtnAd");
-        FindWithPath<Button>("BtnClose")?.OnClick.AddListener(OnBtnClose);
+        var btnClose = FindWithPath<Button>("Bg/BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
         btnAd?.OnClick.AddListener(OnBtnAd);
+        Focus.Order(btnAd, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)

@@ -21,13 +21,16 @@ public class UIPanelLevelSelect : UIPanelBase
     public ScrollRect? sr;
     public SceneObject? itemTemplate;
     public readonly List<LevelSelectItem> levelItems = new();
+    private Button? btnClose;
 
     public UIPanelLevelSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
     public override void OnInit()
     {
-        FindWithPath<Button>("BtnClose")?.OnClick.AddListener(OnBtnClose);
+        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.OnBack(OnBtnClose);
         txtTheme = FindChild<Label>("TextTheme");
         goBg = FindChild("Bg");
         sr = FindWithPath<ScrollRect>("Bg/ScrollView");
@@ -70,6 +73,9 @@ public class UIPanelLevelSelect : UIPanelBase
             levelItems[i].SetLevelContent(ids[i]);
         }
         for (int i = ids.Count; i < levelItems.Count; i++) levelItems[i].PanelGoInternal.SetActive(false);
+        // an open level takes the focus on its picture, a locked one on its lock
+        var order = levelItems.SelectMany(l => new Component?[] { l.btnItem, l.btnLock }).Append(btnClose);
+        Focus.Order(order.ToArray());
     }
 
     public void OnBtnClose()

@@ -17,13 +17,16 @@ public class UIPanelThemeSelect : UIPanelBase
     public ScrollRect? sr;
     public SceneObject? itemTemplate;
     public readonly List<ThemeSelectItem> themeItems = new();
+    private Button? btnClose;
 
     public UIPanelThemeSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
     public override void OnInit()
     {
-        FindWithPath<Button>("BtnClose")?.OnClick.AddListener(OnBtnClose);
+        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.OnBack(OnBtnClose);
         goBg = FindChild("Bg");
         sr = FindWithPath<ScrollRect>("Bg/ScrollView");
         itemTemplate = FindWithPath("Bg/ScrollView/Viewport/Content/ItemTemplate");
@@ -60,6 +63,9 @@ public class UIPanelThemeSelect : UIPanelBase
             themeItems[i].SetThemeContent(chapters[i]);
         }
         for (int i = chapters.Count; i < themeItems.Count; i++) themeItems[i].PanelGoInternal.SetActive(false);
+        // an open theme takes the focus on its picture, a closed one on its lock
+        var order = themeItems.SelectMany(t => new Component?[] { t.btnItem, t.btnLock }).Append(btnClose);
+        Focus.Order(order.ToArray());
     }
 
     public void OnBtnClose()
