@@ -35,6 +35,8 @@ MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
 LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
+LevelTiles.AddTo(book);
+LevelBackgrounds.AddTo(book);
 LevelItems.AddTo(book);
 EnemyArt.AddTo(book);
 

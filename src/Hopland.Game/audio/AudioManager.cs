@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hopland.Engine.Audio;
 using Hopland.Engine.Core;
+using Hopland.Game.core;
 using Hopland.Game.data;
 
 namespace Hopland.Game.audio;
@@ -35,7 +36,7 @@ public class AudioManager : Component
             if (instance == null || instance.IsDestroyed)
             {
                 instance = null;
-                var obj = SceneObject.Find("AudioManager");
+                var obj = SceneObject.Find(ObjectNames.AudioManager);
                 if (obj != null)
                 {
                     SceneObject.DontDestroyOnLoad(obj);

@@ -86,6 +86,26 @@ public class GameViewManagerTests
         Assert.Equal(expected, Shown);
     }
 
+    [Fact]
+    public void TheLogoGoesWithTheFirstSwitchAndTheCountersComeBackAtTheLevelSelect()
+    {
+        using var game = Menuable();
+        var ui = game.Main.UIMgr;
+        var counters = ui.GetPanel(UIPanelType.UIPanelTips)!.FindChild("ScoreContent")!;
+        Assert.True(ui.IsShow(UIPanelType.UIPanelGameLogo));
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+        Assert.False(ui.IsShow(UIPanelType.UIPanelGameLogo));
+        Assert.False(counters.ActiveSelf);
+
+        game.Main.DataMgr.GameData.AddStarEx(4);
+        ReturnToLevelSelect(game, 0, 250);
+
+        Assert.True(counters.ActiveSelf);
+        var tips = Assert.IsType<Hopland.Game.panels.level.UIPanelTips>(ui.GetPanel(UIPanelType.UIPanelTips));
+        Assert.Equal(("4", "250"), (tips.textStar!.Text, tips.textScore!.Text));
+        Assert.False(ui.IsShow(UIPanelType.UIPanelGameLogo));
+    }
+
     [Theory]
     [InlineData(UIPanelType.UIPanelLevelSelect, 3, 1, 0)]
     [InlineData(UIPanelType.UIPanelLevelSelect, 2, 0, 2)]
