@@ -22,5 +22,6 @@ public static class GameBootstrap
         SceneRegistry.Register(MenuScene.Name, MenuScene.Build);
         TransitionTemplates.Register();
         PanelTemplates.Register();
+        HeroTemplates.Register();
     }
 }

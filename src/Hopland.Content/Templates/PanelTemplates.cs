@@ -16,6 +16,7 @@ public static class PanelTemplates
         Add(UIPanelType.UIPanelSetting, UIPanelSettingTemplate.Build);
         Add(UIPanelType.UIPanelCredits, UIPanelCreditsTemplate.Build);
         Add(UIPanelType.UIPanelLoading, UIPanelLoadingTemplate.Build);
+        Add(UIPanelType.UIPanelMapLevel, UIPanelMapLevelTemplate.Build);
     }
 
     private static void Add(string panel, Func<SceneObject> build) =>

@@ -58,6 +58,7 @@ public class UIPanelManager : GameModule
         RegistePanel(UIPanelType.UIPanelSetting, typeof(panels.menu.UIPanelSetting), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelCredits, typeof(panels.menu.UIPanelCredits), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelLoading, typeof(panels.menu.UIPanelLoading), PanelDepth.Loading);
+        RegistePanel(UIPanelType.UIPanelMapLevel, typeof(hud.UIPanelMapLevel), PanelDepth.Main);
     }
 
     internal void RegistePanel(string panelName, Type panelType, PanelDepth panelDepth)
