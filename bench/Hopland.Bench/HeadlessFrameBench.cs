@@ -14,8 +14,7 @@ public class HeadlessFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        DataFolder.Override = Path.Combine(Path.GetTempPath(), "hopland-bench");
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        _host = new HeadlessHost(new EngineOptions { Seed = 1, DataDir = Path.Combine(Path.GetTempPath(), "hopland-bench") });
         GameBootstrap.Start(_host, new GameLaunchOptions());
         _host.StepFrames(10);
         // past the logo's wait, into the menus

@@ -24,6 +24,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     public const string Title = "Hopland 跳跳岛";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    /// <summary>The program's folder in the user's data folder.</summary>
+    public const string DataFolderName = "hopland";
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -39,6 +41,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private MonoGameRenderBackend? _render;
     private MonoGameAudioBackend? _audio;
     private MonoGameInputBackend? _input;
+    private SdlEventWatch? _watch;
     private FontLibrary? _fonts;
     private long _lastStart, _updated, _drawn;
     private int _frame;
@@ -84,14 +87,30 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        SyncScreenSize();
 
         _fonts = new FontLibrary(GraphicsDevice);
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _audio = MonoGameAudioBackend.Open(_say);
-        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script);
-        _host = new EngineHost(new EngineOptions { Seed = _options.Seed, Render = _render, Input = _input, Audio = _audio });
-        TextMetrics.Measurer = _fonts;
+        _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
+        _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
+        var pp = GraphicsDevice.PresentationParameters;
+        // A failure anywhere in a frame ends the run with crash.log and a message, whatever the log setting:
+        // a game that logs it into a switched-off log and goes on may sit on a screen for ever.
+        _host = new EngineHost(new EngineOptions
+        {
+            Seed = _options.Seed,
+            DataFolderName = DataFolderName,
+            DataDir = _options.DataDir,
+            ScreenWidth = pp.BackBufferWidth,
+            ScreenHeight = pp.BackBufferHeight,
+            TextMeasurer = _fonts,
+            LogSinks = [Log.ConsoleSink],
+            Render = _render,
+            Input = _input,
+            Audio = _audio,
+            RethrowCallbackFailures = true,
+        });
+        SyncScreenSize();
         _start(_host);
     }
 
@@ -156,8 +175,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
     private void HandleWindowKeys()
     {
-        bool alt = EngineKeyboard.IsHeld(Key.LeftAlt) || EngineKeyboard.IsHeld(Key.RightAlt);
-        if (EngineKeyboard.WasPressed(Key.F11) || alt && EngineKeyboard.WasPressed(Key.Enter)) ToggleFullScreen();
+        bool alt = EngineKeyboard.IsHeldRaw(Key.LeftAlt) || EngineKeyboard.IsHeldRaw(Key.RightAlt);
+        if (EngineKeyboard.WasPressedRaw(Key.F11) || alt && EngineKeyboard.WasPressedRaw(Key.Enter)) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()
@@ -196,6 +215,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
 
     private void SyncScreenSize()
     {
+        // The host starts with the window's size; until then there is no screen to tell.
+        if (_host == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         EngineScreen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight, _graphics.IsFullScreen);
     }
@@ -206,6 +227,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         {
             // Text measured after the window is gone falls back to the estimate.
             if (ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.Measurer = null;
+            _watch?.Dispose();
             _audio?.Dispose();
             _render?.Dispose();
             _fonts?.Dispose();

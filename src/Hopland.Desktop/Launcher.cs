@@ -49,8 +49,13 @@ public static class Launcher
             return ExitUsage;
         }
 
-        DataFolder.Override = options.DataDir;
-        Log.AddSink(Log.ConsoleSink);
+        Audio.AlsaQuiet.Apply();
+        // Known before the engine runs, and on whichever thread fails.
+        var crashFolder = DataFolder.Resolve(HoplandGame.DataFolderName, options.DataDir);
+        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+        {
+            if (e.ExceptionObject is Exception ex) Crashed(ex, crashFolder);
+        }
         // A failure off the main thread ends the process without reaching the handler below.
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
@@ -62,7 +67,7 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            return Crashed(e);
+            return Crashed(e, crashFolder);
         }
         finally
         {
@@ -70,15 +75,10 @@ public static class Launcher
         }
     }
 
-    private static void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
-    {
-        if (e.ExceptionObject is Exception ex) Crashed(ex);
-    }
-
     /// <summary>crash.log in the data folder, and a short message on stderr.</summary>
-    private static int Crashed(Exception e)
+    private static int Crashed(Exception e, string folder)
     {
-        var file = CrashLog.Write(e);
+        var file = CrashLog.Write(e, folder);
         Console.Error.WriteLine($"Hopland stopped on an error: {e.GetType().Name}: {e.Message}");
         Console.Error.WriteLine(file != null ? $"Details are in {file}." : e.ToString());
         return ExitFailed;

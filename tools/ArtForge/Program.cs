@@ -35,6 +35,7 @@ MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
 HeroFigures.AddTo(book);
 LevelObjects.AddTo(book);
+LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
 
 long total = 0;

@@ -15,6 +15,10 @@ public static class PanelTemplates
         Add(UIPanelType.UIPanelMainMenu, UIPanelMainMenuTemplate.Build);
         Add(UIPanelType.UIPanelSetting, UIPanelSettingTemplate.Build);
         Add(UIPanelType.UIPanelCredits, UIPanelCreditsTemplate.Build);
+        Add(UIPanelType.UIPanelCharacterSelect, UIPanelCharacterSelectTemplate.Build);
+        Add(UIPanelType.UIPanelThemeSelect, UIPanelThemeSelectTemplate.Build);
+        Add(UIPanelType.UIPanelLevelSelect, UIPanelLevelSelectTemplate.Build);
+        Add(UIPanelType.UIPanelGoldShop, UIPanelGoldShopTemplate.Build);
         Add(UIPanelType.UIPanelLoading, UIPanelLoadingTemplate.Build);
         Add(UIPanelType.UIPanelMapLevel, UIPanelMapLevelTemplate.Build);
     }

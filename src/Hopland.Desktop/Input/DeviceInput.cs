@@ -19,14 +19,24 @@ internal sealed class DeviceInput
     public bool PointerInWindow { get; private set; }
     public List<(int Id, XnaVector2 Position, bool Down)> Touches { get; } = new();
 
-    public void Read(bool windowActive, int width, int height)
+    /// <summary>
+    /// Reads the devices; with <paramref name="padOnly"/> (an event watch catches the keyboard, mouse
+    /// and touches as they happen) only the gamepad is polled.
+    /// </summary>
+    public void Read(bool windowActive, int width, int height, bool padOnly = false)
     {
         Held.Clear();
         Touches.Clear();
         if (windowActive)
         {
-            foreach (var key in Keyboard.GetState().GetPressedKeys()) Held.Add(key);
+            if (!padOnly)
+                foreach (var key in Keyboard.GetState().GetPressedKeys()) Held.Add(key);
             ReadGamePad();
+        }
+        if (padOnly)
+        {
+            PointerDown = PointerInWindow = false;
+            return;
         }
         var mouse = Mouse.GetState();
         Pointer = new XnaVector2(mouse.X, mouse.Y);

@@ -5,13 +5,14 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Hopland.Desktop.Input;
 
 /// <summary>
-/// Turns a frame's device state into the engine's key presses and releases and pointer events.
+/// Turns a frame's device events and state into the engine's key presses and releases and pointer events.
 /// Window positions (top-left origin) become screen positions from the bottom left.
 /// </summary>
 internal sealed class EngineInputFeed
 {
     private static readonly (XnaKeys Device, Key Engine)[] KeyMap = BuildKeyMap();
     private readonly bool[] _held = new bool[KeyMap.Length];
+    private readonly HashSet<XnaKeys> _deviceKeys = new();
     private bool _pointerDown;
     private XnaVector2 _pointerAt = new(float.NaN, float.NaN);
 
@@ -37,16 +38,32 @@ internal sealed class EngineInputFeed
     }
 
     public void Feed(IReadOnlySet<XnaKeys> held, IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
+        (XnaVector2 Position, bool Down, bool Present) pointer, int windowHeight) =>
+        Feed([], held, scripted, pointer, windowHeight);
+
+    /// <summary>
+    /// One frame's input: first the device's own events in the order they happened (a key or a click
+    /// that went down and up again since the last frame still presses and releases), then the keys
+    /// the other sources hold (the pad, the script, a polled keyboard), then the script's pointer or
+    /// a polled one. A key is held while any source holds it.
+    /// </summary>
+    public void Feed(IReadOnlyList<DeviceEvent> events, IReadOnlySet<XnaKeys> held,
+        IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
         (XnaVector2 Position, bool Down, bool Present) pointer, int windowHeight)
     {
-        for (int i = 0; i < KeyMap.Length; i++)
+        foreach (var e in events)
         {
-            bool now = held.Contains(KeyMap[i].Device);
-            if (now == _held[i]) continue;
-            _held[i] = now;
-            if (now) Keyboard.Press(KeyMap[i].Engine);
-            else Keyboard.Release(KeyMap[i].Engine);
+            switch (e.Action)
+            {
+                case DeviceAction.KeyDown: _deviceKeys.Add(e.Key); Apply(IndexOf(e.Key), held); break;
+                case DeviceAction.KeyUp: _deviceKeys.Remove(e.Key); Apply(IndexOf(e.Key), held); break;
+                default:
+                    // While the script drives the pointer, the mouse waits.
+                    if (scripted.Count == 0) PointerEvent(e.Action, e.Position, windowHeight);
+                    break;
+            }
         }
+        for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);
 
         if (scripted.Count > 0)
         {
@@ -72,6 +89,43 @@ internal sealed class EngineInputFeed
         else if (pointer.Position != _pointerAt) Pointer.Move(screen);
         _pointerDown = pointer.Down;
         _pointerAt = pointer.Position;
+    }
+
+    /// <summary>The window lost the keyboard: what the device held is let go.</summary>
+    public void ReleaseDeviceKeys(IReadOnlySet<XnaKeys> held)
+    {
+        _deviceKeys.Clear();
+        for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);
+    }
+
+    private void PointerEvent(DeviceAction action, XnaVector2 at, int windowHeight)
+    {
+        var p = ToScreen(at, windowHeight);
+        switch (action)
+        {
+            case DeviceAction.PointerDown: Pointer.Down(p); _pointerDown = true; break;
+            case DeviceAction.PointerUp: Pointer.Up(p); _pointerDown = false; break;
+            default: Pointer.Move(p); break;
+        }
+        _pointerAt = at;
+    }
+
+    private void Apply(int i, IReadOnlySet<XnaKeys> held)
+    {
+        if (i < 0) return;
+        var device = KeyMap[i].Device;
+        bool now = held.Contains(device) || _deviceKeys.Contains(device);
+        if (now == _held[i]) return;
+        _held[i] = now;
+        if (now) Keyboard.Press(KeyMap[i].Engine);
+        else Keyboard.Release(KeyMap[i].Engine);
+    }
+
+    private static int IndexOf(XnaKeys device)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Device == device) return i;
+        return -1;
     }
 
     private static System.Numerics.Vector2 ToScreen(XnaVector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);

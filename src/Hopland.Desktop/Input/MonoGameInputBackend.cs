@@ -6,11 +6,14 @@ namespace Hopland.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input once per frame from the devices and, when given, a script of timed
-/// events. A scripted key counts as held along with the keyboard's; while the script holds the
-/// pointer, it is the pointer.
+/// events. With an event watch the keyboard, mouse and touches come as the events it caught, in
+/// order; without one they are polled. A scripted key counts as held along with the keyboard's;
+/// while the script holds the pointer, it is the pointer.
 /// </summary>
-internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Width, int Height)> windowSize, InputScript? script) : IInputBackend
+internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Width, int Height)> windowSize, InputScript? script,
+    SdlEventWatch? watch = null) : IInputBackend
 {
+    private readonly List<DeviceEvent> _events = new();
     private readonly DeviceInput _devices = new();
     private readonly EngineInputFeed _feed = new();
     private readonly HashSet<Keys> _scriptKeys = new();
@@ -28,7 +31,10 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
     public void Poll()
     {
         var (w, h) = windowSize();
-        _devices.Read(windowActive(), w, h);
+        bool active = windowActive();
+        _devices.Read(active, w, h, padOnly: watch != null);
+        _events.Clear();
+        watch?.Drain(_events);
         _scriptPointer.Clear();
         if (script != null)
         {
@@ -52,7 +58,8 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
         var pointer = Pointer;
         if (_scriptPointer.Count == 0 && !_scriptPointerDown && Touches.Count > 0)
             pointer = (Touches[0].Position, Touches[0].Down, true); // the first finger is the pointer
-        _feed.Feed(_held, _scriptPointer, pointer, h);
+        if (watch != null && !active) _feed.ReleaseDeviceKeys(_held);
+        _feed.Feed(_events, _held, _scriptPointer, pointer, h);
     }
 
     /// <summary>The pointer this frame: the script's while it holds or moved it, else the mouse.</summary>

@@ -3,17 +3,18 @@ using Hopland.Engine.Platform;
 
 namespace Hopland.Desktop.Running;
 
-/// <summary>Writes an unhandled exception to crash.log in the data folder.</summary>
+/// <summary>Writes an unhandled exception to crash.log in the program's data folder.</summary>
 internal static class CrashLog
 {
     public const string FileName = "crash.log";
 
     /// <summary>The file written, or null when it could not be written.</summary>
-    public static string? Write(Exception e)
+    public static string? Write(Exception e, string folder)
     {
         try
         {
-            var path = Path.Combine(DataFolder.Ensure(), FileName);
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, FileName);
             var text = string.Create(CultureInfo.InvariantCulture,
                 $"Hopland crashed at {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}{Environment.NewLine}{e}{Environment.NewLine}");
             AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

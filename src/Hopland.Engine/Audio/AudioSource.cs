@@ -36,8 +36,8 @@ public sealed class AudioSource : Component
         IsPlaying = Clip != null && IsActiveAndEnabled;
         if (!IsPlaying) return;
         PlayCount++;
-        _playFrame = Clock.FrameCount;
-        AudioSystem.Register(this);
+        _playFrame = SceneObject.Run.Clock.FrameCount;
+        SceneObject.Run.Audio.Register(this);
     }
 
     public void Stop()
@@ -50,26 +50,26 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !IsActiveAndEnabled) return;
-        AudioSystem.QueueOneShot(this, clip, Math.Clamp(Volume * volumeScale, 0f, 1f), Pitch);
+        SceneObject.Run.Audio.QueueOneShot(this, clip, Math.Clamp(Volume * volumeScale, 0f, 1f), Pitch);
     }
 
     protected internal override void OnEnable()
     {
-        AudioSystem.Register(this);
+        SceneObject.Run.Audio.Register(this);
         if (PlayOnAwake && Clip != null) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        AudioSystem.Unregister(this);
+        SceneObject.Run.Audio.Unregister(this);
     }
 
     protected internal override void Update()
     {
         // A sound started during this frame has not been heard yet.
-        if (!IsPlaying || Clip == null || _playFrame == Clock.FrameCount) return;
-        Time += Clock.UnscaledDeltaTime * Pitch;
+        if (!IsPlaying || Clip == null || _playFrame == SceneObject.Run.Clock.FrameCount) return;
+        Time += SceneObject.Run.Clock.UnscaledDeltaTime * Pitch;
         float length = Clip.Length;
         if (Time < length) return;
         if (Loop && length > 0f) Time %= length;

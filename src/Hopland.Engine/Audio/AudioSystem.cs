@@ -11,53 +11,64 @@ public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float 
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly List<AudioSource> Live = new();
-    private static readonly List<OneShot> Shots = new();
-    private static int _shotFrame = -1;
-
     /// <summary>Enabled sources on active objects.</summary>
-    public static IReadOnlyList<AudioSource> Sources
-    {
-        get
-        {
-            Live.RemoveAll(static s => !s.IsActiveAndEnabled);
-            return Live;
-        }
-    }
+    public static IReadOnlyList<AudioSource> Sources => EngineRun.Current.Audio.Sources;
 
     /// <summary>One-shot sounds started during the current frame.</summary>
-    public static IReadOnlyList<OneShot> OneShots
+    public static IReadOnlyList<OneShot> OneShots => EngineRun.Current.Audio.OneShots;
+
+    /// <summary>Registers the loader of clips: "Audio/Sfx/Jump" is Audio/Sfx/Jump.wav under the content root.</summary>
+    public static void RegisterLoaders() => AudioState.RegisterLoaders(EngineRun.Current.Resources);
+}
+
+/// <summary>The sources and one-shot sounds of one run.</summary>
+internal sealed class AudioState(ClockState clock)
+{
+    private readonly List<AudioSource> _live = new();
+    private readonly List<OneShot> _shots = new();
+    private int _shotFrame = -1;
+
+    public IReadOnlyList<AudioSource> Sources
     {
         get
         {
-            if (_shotFrame != Clock.FrameCount) Shots.Clear();
-            return Shots;
+            _live.RemoveAll(static s => !s.IsActiveAndEnabled);
+            return _live;
         }
     }
 
-    internal static void Register(AudioSource source)
+    public IReadOnlyList<OneShot> OneShots
     {
-        if (!Live.Contains(source)) Live.Add(source);
-    }
-
-    internal static void Unregister(AudioSource source) => Live.Remove(source);
-
-    internal static void QueueOneShot(AudioSource source, AudioClip clip, float volume, float pitch)
-    {
-        if (_shotFrame != Clock.FrameCount)
+        get
         {
-            Shots.Clear();
-            _shotFrame = Clock.FrameCount;
+            if (_shotFrame != clock.FrameCount) _shots.Clear();
+            return _shots;
         }
-        Shots.Add(new OneShot(source, clip, volume, pitch));
     }
 
-    /// <summary>Registers the loader of clips: "Audio/Sfx/Jump" is Audio/Sfx/Jump.wav under the content root.</summary>
-    public static void RegisterLoaders() => Resources.RegisterLoader(LoadClip);
-
-    private static AudioClip? LoadClip(string path)
+    public void Register(AudioSource source)
     {
-        var file = Resources.ResolveFile(path, ".wav");
+        if (!_live.Contains(source)) _live.Add(source);
+    }
+
+    public void Unregister(AudioSource source) => _live.Remove(source);
+
+    public void QueueOneShot(AudioSource source, AudioClip clip, float volume, float pitch)
+    {
+        if (_shotFrame != clock.FrameCount)
+        {
+            _shots.Clear();
+            _shotFrame = clock.FrameCount;
+        }
+        _shots.Add(new OneShot(source, clip, volume, pitch));
+    }
+
+    public static void RegisterLoaders(ResourcesState resources) =>
+        resources.RegisterLoader(path => LoadClip(resources, path));
+
+    private static AudioClip? LoadClip(ResourcesState resources, string path)
+    {
+        var file = resources.ResolveFile(path, ".wav");
         if (file == null) return null;
         try
         {

@@ -30,7 +30,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            World.RefreshEnabled(this);
+            SceneObject.Run.World.RefreshEnabled(this);
         }
     }
 
@@ -62,9 +62,9 @@ public abstract class Component
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
     /// <summary>Runs the routine at once up to its first yield; it then resumes from the frame loop.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => SceneObject.Run.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
-    public void StopAllCoroutines() => Coroutines.StopAll(this);
+    public void StopAllCoroutines() => SceneObject.Run.Coroutines.StopAll(this);
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 

@@ -30,13 +30,15 @@ public sealed class WaitUntil(Func<bool> condition)
 public sealed class Coroutine
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private readonly ClockState _clock;
     private object? _waiting;
     private double _resumeAt;
     private int _yieldFrame;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(Component owner, IEnumerator routine, ClockState clock)
     {
         Owner = owner;
+        _clock = clock;
         _stack.Push(routine);
     }
 
@@ -72,11 +74,11 @@ public sealed class Coroutine
             var yielded = top.Current;
             if (yielded is IEnumerator nested) { _stack.Push(nested); continue; }
             _waiting = yielded;
-            _yieldFrame = Clock.FrameCount;
+            _yieldFrame = _clock.FrameCount;
             _resumeAt = yielded switch
             {
-                WaitForSeconds w => Clock.PreciseTime + w.Seconds,
-                WaitForSecondsRealtime r => Clock.PreciseUnscaledTime + r.Seconds,
+                WaitForSeconds w => _clock.PreciseTime + w.Seconds,
+                WaitForSecondsRealtime r => _clock.PreciseUnscaledTime + r.Seconds,
                 _ => 0,
             };
             return;
@@ -88,71 +90,69 @@ public sealed class Coroutine
     {
         WaitForFixedUpdate => physicsPhase,
         _ when physicsPhase => false,
-        null => _yieldFrame < Clock.FrameCount,
-        WaitForSeconds => Clock.PreciseTime + 1e-9 >= _resumeAt && _yieldFrame < Clock.FrameCount,
-        WaitForSecondsRealtime => Clock.PreciseUnscaledTime + 1e-9 >= _resumeAt && _yieldFrame < Clock.FrameCount,
+        null => _yieldFrame < _clock.FrameCount,
+        WaitForSeconds => _clock.PreciseTime + 1e-9 >= _resumeAt && _yieldFrame < _clock.FrameCount,
+        WaitForSecondsRealtime => _clock.PreciseUnscaledTime + 1e-9 >= _resumeAt && _yieldFrame < _clock.FrameCount,
         SceneLoadOperation op => op.IsDone,
         Coroutine other => other.IsFinished,
         WaitUntil until => until.Condition(),
-        _ => _yieldFrame < Clock.FrameCount,
+        _ => _yieldFrame < _clock.FrameCount,
     };
 }
 
 /// <summary>All running coroutines, resumed by the frame loop.</summary>
-internal static class Coroutines
+internal sealed class CoroutineRunner(EngineRun run)
 {
-    private static readonly List<Coroutine> Running = new();
-    private static Coroutine[] _walk = new Coroutine[64];
+    private readonly List<Coroutine> _running = new();
+    private Coroutine[] _walk = new Coroutine[64];
 
-    public static void Reset() => Running.Clear();
+    public int Count => _running.Count;
 
-    public static int Count => Running.Count;
-
-    public static Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        var co = new Coroutine(owner, routine, run.Clock);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             co.Stop();
             return co;
         }
-        Running.Add(co);
+        _running.Add(co);
         co.Advance();
         return co;
     }
 
-    private static void Step(Coroutine co)
+    private void Step(Coroutine co)
     {
         try
         {
             co.Advance();
         }
-        catch (Exception e) when (World.CallbackFailed != null)
+        catch (Exception e) when (run.World.CallbackFailed != null)
         {
-            World.CallbackFailed(e, co.Owner);
+            run.World.CallbackFailed(e, co.Owner);
         }
         if (!co.IsFinished) return;
         // whoever waits on this one goes on at once, as if the two were one routine
-        for (int i = 0; i < Running.Count; i++)
+        for (int i = 0; i < _running.Count; i++)
         {
-            var waiter = Running[i];
+            var waiter = _running[i];
             if (!waiter.IsFinished && waiter.WaitsOn(co) && !waiter.Owner.IsDestroyed) Step(waiter);
         }
     }
 
-    public static void StopAll(Component owner)
+    public void StopAll(Component owner)
     {
-        foreach (var co in Running)
+        foreach (var co in _running)
             if (co.Owner == owner) co.Stop();
     }
 
     /// <summary>Resumes every coroutine whose wait is over.</summary>
-    public static void Resume(bool physicsPhase)
+    public void Resume(bool physicsPhase)
     {
-        int n = Running.Count;
+        int n = _running.Count;
         if (n == 0) return;
         if (_walk.Length < n) _walk = new Coroutine[Math.Max(n, _walk.Length * 2)];
-        Running.CopyTo(_walk);
+        _running.CopyTo(_walk);
         for (int i = 0; i < n; i++)
         {
             var co = _walk[i];
@@ -162,6 +162,6 @@ internal static class Coroutines
             Step(co);
         }
         Array.Clear(_walk, 0, n);
-        Running.RemoveAll(static c => c.IsFinished);
+        _running.RemoveAll(static c => c.IsFinished);
     }
 }

@@ -3,28 +3,45 @@ namespace Hopland.Engine.Core;
 /// <summary>
 /// One frame of the game: physics steps due, per-frame callbacks, coroutines, late callbacks,
 /// then pending destroys and scene loads. Drawing follows, driven by the host.
+/// Forwards to the current run's <see cref="FrameLoopState"/>.
 /// </summary>
 public static class FrameLoop
 {
-    private static double _accumulator;
-
     /// <summary>The physics world's step (integration, collision response, trigger callbacks).</summary>
-    public static Action<float>? PhysicsWorldStep { get; set; }
+    public static Action<float>? PhysicsWorldStep
+    {
+        get => EngineRun.Current.FrameLoop.PhysicsWorldStep;
+        set => EngineRun.Current.FrameLoop.PhysicsWorldStep = value;
+    }
 
     /// <summary>Physics steps run so far; the frame's count is the difference across a frame.</summary>
-    public static long PhysicsStepCount { get; private set; }
+    public static long PhysicsStepCount => EngineRun.Current.FrameLoop.PhysicsStepCount;
 
-    public static void RunFrame(float frameDelta)
+    public static void RunFrame(float frameDelta) => EngineRun.Current.FrameLoop.RunFrame(frameDelta);
+}
+
+/// <summary>The frame loop of one run and its physics-step accumulator.</summary>
+internal sealed class FrameLoopState(EngineRun run)
+{
+    private double _accumulator;
+
+    public Action<float>? PhysicsWorldStep { get; set; }
+
+    public long PhysicsStepCount { get; private set; }
+
+    public void RunFrame(float frameDelta)
     {
+        var clock = run.Clock;
+        var world = run.World;
         float delta = Math.Clamp(float.IsFinite(frameDelta) ? frameDelta : 0f, 0f, Clock.MaxFrameDelta);
-        float scale = Clock.TimeScale;
+        float scale = clock.TimeScale;
 
-        Clock.FrameCount++;
-        Clock.UnscaledDeltaTime = delta;
-        Clock.PreciseUnscaledTime += delta;
-        Clock.PreciseTime += (double)delta * scale;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = delta;
+        clock.PreciseUnscaledTime += delta;
+        clock.PreciseTime += (double)delta * scale;
 
-        World.RunStarts();
+        world.RunStarts();
 
         // (1) physics steps due
         _accumulator += (double)delta * scale;
@@ -33,36 +50,29 @@ public static class FrameLoop
         {
             _accumulator -= step;
             if (_accumulator < 0) _accumulator = 0;
-            Clock.InPhysicsStep = true;
-            Clock.DeltaTime = Clock.PhysicsStep;
-            World.Walk(World.Phase.Fixed);
+            clock.InPhysicsStep = true;
+            clock.DeltaTime = Clock.PhysicsStep;
+            world.Walk(World.Phase.Fixed);
             PhysicsWorldStep?.Invoke(Clock.PhysicsStep);
-            Coroutines.Resume(physicsPhase: true);
-            Clock.InPhysicsStep = false;
+            run.Coroutines.Resume(physicsPhase: true);
+            clock.InPhysicsStep = false;
             PhysicsStepCount++;
-            World.RunStarts();
+            world.RunStarts();
         }
 
-        Clock.DeltaTime = delta * scale;
+        clock.DeltaTime = delta * scale;
 
-        // (2) per-frame callbacks
-        UI.UISystem.Update();
-        World.RunStarts();
-        World.Walk(World.Phase.Update);
+        // (2) per-frame callbacks: the UI's pointer events, focus keys and tweens first
+        UI.UISystem.Update(run);
+        world.RunStarts();
+        world.Walk(World.Phase.Update);
         // (3) coroutines
-        Coroutines.Resume(physicsPhase: false);
+        run.Coroutines.Resume(physicsPhase: false);
         // (4) late callbacks
-        World.Walk(World.Phase.Late);
+        world.Walk(World.Phase.Late);
         // (5) pending destroys and scene loads
-        World.ProcessDestroys();
-        Scenes.ProcessPending();
-        World.ProcessDestroys();
-    }
-
-    internal static void Reset()
-    {
-        _accumulator = 0;
-        PhysicsWorldStep = null;
-        PhysicsStepCount = 0;
+        world.ProcessDestroys();
+        run.Scenes.ProcessPending();
+        world.ProcessDestroys();
     }
 }

@@ -6,35 +6,55 @@ public enum LogLevel { Debug, Warning, Error }
 public readonly record struct LogLine(LogLevel Level, string Message);
 
 /// <summary>
-/// The engine's log. One global switch; lines go to every attached sink.
-/// The program attaches a console sink, tests attach a <see cref="MemoryLogSink"/>.
+/// The engine's log. One switch per run; lines go to every attached sink. The program attaches a
+/// console sink, tests attach a <see cref="MemoryLogSink"/>. Forwards to the current run.
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLine>> Sinks = new();
+    private static LogState State => EngineRun.Current.Log;
 
     /// <summary>When off, every line (errors too) is dropped.</summary>
-    public static bool Enabled { get; set; } = true;
-
-    public static void AddSink(Action<LogLine> sink) => Sinks.Add(sink);
-    public static void RemoveSink(Action<LogLine> sink) => Sinks.Remove(sink);
-    public static void ClearSinks() => Sinks.Clear();
-
-    public static void Debug(string message) => Write(LogLevel.Debug, message);
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
-    public static void Error(string message) => Write(LogLevel.Error, message);
-
-    private static void Write(LogLevel level, string message)
+    public static bool Enabled
     {
-        if (!Enabled) return;
-        var line = new LogLine(level, message);
-        for (int i = 0; i < Sinks.Count; i++) Sinks[i](line);
+        get => State.Enabled;
+        set => State.Enabled = value;
     }
+
+    public static void AddSink(Action<LogLine> sink) => State.AddSink(sink);
+    public static void RemoveSink(Action<LogLine> sink) => State.RemoveSink(sink);
+    public static void ClearSinks() => State.ClearSinks();
+
+    public static void Debug(string message) => State.Write(LogLevel.Debug, message);
+    public static void Warning(string message) => State.Write(LogLevel.Warning, message);
+    public static void Error(string message) => State.Write(LogLevel.Error, message);
 
     public static void ConsoleSink(LogLine line)
     {
         var tag = line.Level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
         Console.Out.WriteLine(tag + line.Message);
+    }
+}
+
+/// <summary>The log switch and sinks of one run.</summary>
+internal sealed class LogState(IEnumerable<Action<LogLine>> sinks)
+{
+    private readonly List<Action<LogLine>> _sinks = new(sinks);
+
+    public bool Enabled { get; set; } = true;
+
+    public void AddSink(Action<LogLine> sink) => _sinks.Add(sink);
+    public void RemoveSink(Action<LogLine> sink) => _sinks.Remove(sink);
+    public void ClearSinks() => _sinks.Clear();
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (!Enabled) return;
+        var line = new LogLine(level, message);
+        for (int i = 0; i < _sinks.Count; i++) _sinks[i](line);
     }
 }
 

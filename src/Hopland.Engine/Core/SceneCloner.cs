@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Hopland.Engine.Core;
@@ -11,13 +12,15 @@ namespace Hopland.Engine.Core;
 internal static class SceneCloner
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // Type layouts only, shared by every run; runs may clone on several threads at once.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Clone(SceneObject original, Transform? parent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
-        World.BeginBuild();
+        var world = EngineRun.Current.World;
+        world.BeginBuild();
         try
         {
             var copy = CopyTree(original, map, pairs);
@@ -28,7 +31,7 @@ internal static class SceneCloner
         }
         finally
         {
-            World.EndBuild();
+            world.EndBuild();
         }
     }
 

@@ -10,9 +10,13 @@ public sealed class SceneObject
     public SceneObject(string name = "SceneObject")
     {
         Name = name;
+        Run = EngineRun.Current;
         Transform = new Transform(this);
-        World.AddRoot(this);
+        Run.World.AddRoot(this);
     }
+
+    /// <summary>The run the object lives in.</summary>
+    internal EngineRun Run { get; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -49,7 +53,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
-        World.HierarchyActivityChanged(this, was);
+        Run.World.HierarchyActivityChanged(this, was);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -72,7 +76,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; no component can be added.");
         component.SceneObject = this;
         _components.Add(component);
-        World.ComponentAdded(component);
+        Run.World.ComponentAdded(component);
     }
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
@@ -142,23 +146,23 @@ public sealed class SceneObject
     // ---- whole-world operations ----
 
     /// <summary>The first active object with this name, or with this path from a root ("Canvas/Bg/BtnMenu").</summary>
-    public static SceneObject? Find(string nameOrPath) => World.Find(nameOrPath);
+    public static SceneObject? Find(string nameOrPath) => EngineRun.Current.World.Find(nameOrPath);
 
     /// <summary>The first active object with this tag.</summary>
-    public static SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => EngineRun.Current.World.FindWithTag(tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => World.FindAllWithTag(tag);
+    public static List<SceneObject> FindAllWithTag(string tag) => EngineRun.Current.World.FindAllWithTag(tag);
 
     /// <summary>Destroys the object and its subtree at the end of the frame (or after a scaled delay).</summary>
     public static void Destroy(SceneObject? obj, float delay = 0f)
     {
-        if (obj != null) World.RequestDestroy(obj, delay);
+        if (obj != null) obj.Run.World.RequestDestroy(obj, delay);
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
-        if (component != null) World.RequestDestroy(component);
+        if (component != null) component.SceneObject.Run.World.RequestDestroy(component);
     }
 
     /// <summary>Keeps the object's whole hierarchy alive across scene loads.</summary>

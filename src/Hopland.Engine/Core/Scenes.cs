@@ -27,77 +27,92 @@ public sealed class SceneLoadOperation
 
 /// <summary>
 /// Scenes registered by name. A load replaces every object that is not persistent with what
-/// the scene's builder creates. Loads happen at the end of a frame.
+/// the scene's builder creates. Loads happen at the end of a frame. Forwards to the current run.
 /// </summary>
 public static class Scenes
 {
-    private static readonly Dictionary<string, Action> Builders = new();
-    private static readonly List<SceneLoadOperation> Pending = new();
-    private static readonly List<string> BlockingPending = new();
+    private static ScenesState State => EngineRun.Current.Scenes;
 
-    public static string ActiveSceneName { get; private set; } = "";
+    public static string ActiveSceneName => State.ActiveSceneName;
 
     /// <summary>Raised after a scene finished loading, with its name.</summary>
-    public static event Action<string>? Loaded;
+    public static event Action<string>? Loaded
+    {
+        add => State.Loaded += value;
+        remove => State.Loaded -= value;
+    }
 
-    public static void Register(string name, Action build) => Builders[name] = build;
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    public static void Register(string name, Action build) => State.Register(name, build);
+    public static bool IsRegistered(string name) => State.IsRegistered(name);
 
     /// <summary>Loads at the end of the current frame, before the next one starts.</summary>
-    public static void Load(string name) => BlockingPending.Add(name);
+    public static void Load(string name) => State.Load(name);
 
     /// <summary>Starts a load that completes at the end of the next frame.</summary>
-    public static SceneLoadOperation LoadAsync(string name)
+    public static SceneLoadOperation LoadAsync(string name) => State.LoadAsync(name);
+
+    /// <summary>Loads at once; for the host's first scene and for tests.</summary>
+    public static bool LoadNow(string name) => State.LoadNow(name);
+}
+
+/// <summary>The scenes of one run and its pending loads.</summary>
+internal sealed class ScenesState(EngineRun run)
+{
+    private readonly Dictionary<string, Action> _builders = new();
+    private readonly List<SceneLoadOperation> _pending = new();
+    private readonly List<string> _blockingPending = new();
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    public event Action<string>? Loaded;
+
+    public void Register(string name, Action build) => _builders[name] = build;
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public void Load(string name) => _blockingPending.Add(name);
+
+    public SceneLoadOperation LoadAsync(string name)
     {
-        var op = new SceneLoadOperation(name, Clock.FrameCount);
-        Pending.Add(op);
+        var op = new SceneLoadOperation(name, run.Clock.FrameCount);
+        _pending.Add(op);
         return op;
     }
 
-    /// <summary>Loads at once; for the host's first scene and for tests.</summary>
-    public static bool LoadNow(string name)
+    public bool LoadNow(string name)
     {
-        if (!Builders.TryGetValue(name, out var build))
+        if (!_builders.TryGetValue(name, out var build))
         {
-            Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
+            run.Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
             return false;
         }
-        World.DestroyNonPersistent();
+        run.World.DestroyNonPersistent();
         ActiveSceneName = name;
-        Clock.LevelLoadTime = Clock.PreciseTime;
-        World.BeginBuild();
+        run.Clock.LevelLoadTime = run.Clock.PreciseTime;
+        run.World.BeginBuild();
         try
         {
             build();
         }
         finally
         {
-            World.EndBuild();
+            run.World.EndBuild();
         }
         Loaded?.Invoke(name);
         return true;
     }
 
-    internal static void ProcessPending()
+    public void ProcessPending()
     {
-        if (BlockingPending.Count > 0)
+        if (_blockingPending.Count > 0)
         {
-            var names = BlockingPending.ToArray();
-            BlockingPending.Clear();
+            var names = _blockingPending.ToArray();
+            _blockingPending.Clear();
             foreach (var name in names) LoadNow(name);
         }
-        if (Pending.Count == 0) return;
-        var due = Pending.FindAll(static op => op.RequestFrame < Clock.FrameCount);
-        Pending.RemoveAll(static op => op.RequestFrame < Clock.FrameCount);
+        if (_pending.Count == 0) return;
+        int frame = run.Clock.FrameCount;
+        var due = _pending.FindAll(op => op.RequestFrame < frame);
+        _pending.RemoveAll(op => op.RequestFrame < frame);
         foreach (var op in due) op.Finish(LoadNow(op.SceneName));
-    }
-
-    internal static void Reset()
-    {
-        Builders.Clear();
-        Pending.Clear();
-        BlockingPending.Clear();
-        ActiveSceneName = "";
-        Loaded = null;
     }
 }

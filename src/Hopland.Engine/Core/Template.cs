@@ -4,11 +4,15 @@ namespace Hopland.Engine.Core;
 public sealed class Template
 {
     private readonly Func<SceneObject> _build;
+    private readonly EngineRun _run;
 
-    public Template(string path, Func<SceneObject> build)
+    public Template(string path, Func<SceneObject> build) : this(path, build, EngineRun.Current) { }
+
+    internal Template(string path, Func<SceneObject> build, EngineRun run)
     {
         Path = path;
         _build = build;
+        _run = run;
     }
 
     public string Path { get; }
@@ -16,14 +20,14 @@ public sealed class Template
     /// <summary>Builds a new copy. Awake and enable callbacks run once the whole copy exists.</summary>
     public SceneObject Instantiate()
     {
-        World.BeginBuild();
+        _run.World.BeginBuild();
         try
         {
             return _build();
         }
         finally
         {
-            World.EndBuild();
+            _run.World.EndBuild();
         }
     }
 }

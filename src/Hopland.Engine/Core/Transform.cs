@@ -88,11 +88,11 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? World.RootIndex(SceneObject);
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? SceneObject.Run.World.RootIndex(SceneObject);
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) { World.MoveRoot(SceneObject, index); return; }
+        if (Parent == null) { SceneObject.Run.World.MoveRoot(SceneObject, index); return; }
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -117,11 +117,11 @@ public sealed class Transform
         Vector3 worldScale = LossyScale;
 
         if (Parent != null) Parent._children.Remove(this);
-        else World.RemoveRoot(SceneObject);
+        else SceneObject.Run.World.RemoveRoot(SceneObject);
 
         Parent = parent;
         if (parent != null) parent._children.Add(this);
-        else World.AddRoot(SceneObject);
+        else SceneObject.Run.World.AddRoot(SceneObject);
 
         if (worldPositionStays)
         {
@@ -131,7 +131,7 @@ public sealed class Transform
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Touch();
-        World.HierarchyActivityChanged(SceneObject, wasActive);
+        SceneObject.Run.World.HierarchyActivityChanged(SceneObject, wasActive);
     }
 
     /// <summary>

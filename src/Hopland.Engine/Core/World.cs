@@ -5,86 +5,62 @@ namespace Hopland.Engine.Core;
 /// deferred awakening while templates build, the start queue, and deferred destruction.
 /// Lists are never changed while they are walked: walks go over a snapshot.
 /// </summary>
-internal static class World
+internal sealed class World(EngineRun run)
 {
-    private static readonly List<SceneObject> Roots = new();
-    private static readonly List<Component> Live = new();
-    private static readonly List<Component> PendingAwake = new();
-    private static readonly List<Component> StartQueue = new();
-    private static readonly List<SceneObject> DestroyQueue = new();
-    private static readonly List<Component> ComponentDestroyQueue = new();
-    private static readonly List<(SceneObject Obj, double Due)> TimedDestroys = new();
-    private static readonly List<SceneObject> SubtreeScratch = new();
-    private static Component[] _walk = new Component[256];
-    private static int _buildDepth;
-    private static bool _liveDirty;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(SceneObject Obj, double Due)> _timedDestroys = new();
+    private readonly List<SceneObject> _subtreeScratch = new();
+    private Component[] _walk = new Component[256];
+    private int _buildDepth;
+    private bool _liveDirty;
 
     /// <summary>What happens when a callback throws; the host decides (log, or rethrow in tests).</summary>
-    public static Action<Exception, Component>? CallbackFailed;
+    public Action<Exception, Component>? CallbackFailed;
 
-    public static IReadOnlyList<SceneObject> RootObjects => Roots;
-    public static int LiveComponentCount => Live.Count;
-
-    public static void Reset()
-    {
-        // Objects of an earlier run in this process read as destroyed from now on.
-        foreach (var root in Roots)
-        {
-            MarkDestroyed(root);
-            SubtreeScratch.Clear();
-            CollectSubtree(root, SubtreeScratch);
-            foreach (var obj in SubtreeScratch)
-                foreach (var c in obj.Components) c.Dead = true;
-        }
-        SubtreeScratch.Clear();
-        Roots.Clear();
-        Live.Clear();
-        PendingAwake.Clear();
-        StartQueue.Clear();
-        DestroyQueue.Clear();
-        ComponentDestroyQueue.Clear();
-        TimedDestroys.Clear();
-        _buildDepth = 0;
-        _liveDirty = false;
-        CallbackFailed = null;
-    }
+    public IReadOnlyList<SceneObject> RootObjects => _roots;
+    public int LiveComponentCount => _live.Count;
 
     // ---- roots ----
 
-    public static void AddRoot(SceneObject obj) => Roots.Add(obj);
-    public static void RemoveRoot(SceneObject obj) => Roots.Remove(obj);
-    public static int RootIndex(SceneObject obj) => Roots.IndexOf(obj);
+    public void AddRoot(SceneObject obj) => _roots.Add(obj);
+    public void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    public int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
 
-    public static void MoveRoot(SceneObject obj, int index)
+    public void MoveRoot(SceneObject obj, int index)
     {
-        Roots.Remove(obj);
-        Roots.Insert(Math.Clamp(index, 0, Roots.Count), obj);
+        _roots.Remove(obj);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
     }
 
     // ---- building: awake and enable wait until the whole template or scene exists ----
 
-    public static bool Building => _buildDepth > 0;
+    public bool Building => _buildDepth > 0;
 
-    public static void BeginBuild() => _buildDepth++;
+    public void BeginBuild() => _buildDepth++;
 
-    public static void EndBuild()
+    public void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        if (PendingAwake.Count == 0) return;
-        var pending = PendingAwake.ToArray();
-        PendingAwake.Clear();
+        if (_pendingAwake.Count == 0) return;
+        var pending = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
         foreach (var c in pending)
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 
-    public static void ComponentAdded(Component c)
+    public void ComponentAdded(Component c)
     {
-        Live.Add(c);
-        if (Building) { PendingAwake.Add(c); return; }
+        _live.Add(c);
+        if (Building) { _pendingAwake.Add(c); return; }
         if (c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 
-    private static void Wake(Component c)
+    private void Wake(Component c)
     {
         if (!c.Awoken)
         {
@@ -100,25 +76,25 @@ internal static class World
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
-            StartQueue.Add(c);
+            _startQueue.Add(c);
         }
     }
 
-    private static void Sleep(Component c)
+    private void Sleep(Component c)
     {
         if (!c.EnabledNotified) return;
         c.EnabledNotified = false;
         Invoke(c, static x => x.OnDisable());
     }
 
-    public static void RefreshEnabled(Component c)
+    public void RefreshEnabled(Component c)
     {
         if (c.Dead || Building || !c.SceneObject.ActiveInHierarchy) return;
         if (c.Enabled) Wake(c);
         else Sleep(c);
     }
 
-    public static void HierarchyActivityChanged(SceneObject obj, bool wasActive)
+    public void HierarchyActivityChanged(SceneObject obj, bool wasActive)
     {
         if (Building) return;
         bool now = obj.ActiveInHierarchy;
@@ -126,7 +102,7 @@ internal static class World
         ApplyActivity(obj, now);
     }
 
-    private static void ApplyActivity(SceneObject obj, bool active)
+    private void ApplyActivity(SceneObject obj, bool active)
     {
         if (obj.IsDestroyed) return;
         var components = obj.Components;
@@ -138,7 +114,7 @@ internal static class World
             else
             {
                 Sleep(c);
-                Coroutines.StopAll(c);
+                run.Coroutines.StopAll(c);
             }
         }
         var children = obj.Transform.Children;
@@ -151,26 +127,26 @@ internal static class World
 
     // ---- the frame loop's walks ----
 
-    public static void RunStarts()
+    public void RunStarts()
     {
-        for (int i = 0; i < StartQueue.Count; i++)
+        for (int i = 0; i < _startQueue.Count; i++)
         {
-            var c = StartQueue[i];
+            var c = _startQueue[i];
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Invoke(c, static x => x.Start());
         }
-        StartQueue.Clear();
+        _startQueue.Clear();
     }
 
     public enum Phase { Fixed, Update, Late }
 
-    public static void Walk(Phase phase)
+    public void Walk(Phase phase)
     {
-        int n = Live.Count;
+        int n = _live.Count;
         if (_walk.Length < n) _walk = new Component[Math.Max(n, _walk.Length * 2)];
-        Live.CopyTo(_walk);
+        _live.CopyTo(_walk);
         for (int i = 0; i < n; i++)
         {
             var c = _walk[i];
@@ -193,7 +169,7 @@ internal static class World
     }
 
     /// <summary>Runs one callback; a failure goes to <see cref="CallbackFailed"/> when the host set it.</summary>
-    public static void Invoke(Component c, Action<Component> callback)
+    public void Invoke(Component c, Action<Component> callback)
     {
         try
         {
@@ -207,82 +183,82 @@ internal static class World
 
     // ---- destruction ----
 
-    public static void RequestDestroy(SceneObject obj, float delay)
+    public void RequestDestroy(SceneObject obj, float delay)
     {
         if (obj.IsDestroyed) return;
         if (delay > 0f)
         {
-            TimedDestroys.Add((obj, Clock.PreciseTime + delay));
+            _timedDestroys.Add((obj, run.Clock.PreciseTime + delay));
             return;
         }
         MarkDestroyed(obj);
-        DestroyQueue.Add(obj);
+        _destroyQueue.Add(obj);
     }
 
-    private static void MarkDestroyed(SceneObject obj)
+    private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
         foreach (var child in obj.Transform.Children) MarkDestroyed(child.SceneObject);
     }
 
-    public static void RequestDestroy(Component c)
+    public void RequestDestroy(Component c)
     {
         if (c.IsDestroyed) return;
         c.DestroyRequested = true;
-        ComponentDestroyQueue.Add(c);
+        _componentDestroyQueue.Add(c);
     }
 
     /// <summary>Carries out every destruction that is due; callbacks that destroy more are handled too.</summary>
-    public static void ProcessDestroys()
+    public void ProcessDestroys()
     {
-        for (int i = TimedDestroys.Count - 1; i >= 0; i--)
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, due) = TimedDestroys[i];
-            if (obj.IsDestroyed) { TimedDestroys.RemoveAt(i); continue; }
-            if (Clock.PreciseTime + 1e-9 < due) continue;
-            TimedDestroys.RemoveAt(i);
+            var (obj, due) = _timedDestroys[i];
+            if (obj.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
+            if (run.Clock.PreciseTime + 1e-9 < due) continue;
+            _timedDestroys.RemoveAt(i);
             RequestDestroy(obj, 0f);
         }
 
-        while (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0)
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
-            if (ComponentDestroyQueue.Count > 0)
+            if (_componentDestroyQueue.Count > 0)
             {
-                var comps = ComponentDestroyQueue.ToArray();
-                ComponentDestroyQueue.Clear();
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
                 foreach (var c in comps) FinishComponent(c);
             }
-            if (DestroyQueue.Count > 0)
+            if (_destroyQueue.Count > 0)
             {
-                var objs = DestroyQueue.ToArray();
-                DestroyQueue.Clear();
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
                 foreach (var o in objs) FinishObject(o);
             }
         }
 
         if (_liveDirty)
         {
-            Live.RemoveAll(static c => c.Dead);
+            _live.RemoveAll(static c => c.Dead);
             _liveDirty = false;
         }
     }
 
-    private static void FinishComponent(Component c)
+    private void FinishComponent(Component c)
     {
         if (c.Dead) return;
         Sleep(c);
         if (c.Awoken) Invoke(c, static x => x.OnDestroy());
         c.Dead = true;
-        Coroutines.StopAll(c);
+        run.Coroutines.StopAll(c);
         c.SceneObject.RemoveComponentEntry(c);
         _liveDirty = true;
     }
 
-    private static void FinishObject(SceneObject root)
+    private void FinishObject(SceneObject root)
     {
-        SubtreeScratch.Clear();
-        CollectSubtree(root, SubtreeScratch);
-        var subtree = SubtreeScratch.ToArray();
+        _subtreeScratch.Clear();
+        CollectSubtree(root, _subtreeScratch);
+        var subtree = _subtreeScratch.ToArray();
         foreach (var obj in subtree)
             foreach (var c in obj.Components)
                 if (!c.Dead) Sleep(c);
@@ -292,38 +268,38 @@ internal static class World
                 if (c.Dead) continue;
                 if (c.Awoken) Invoke(c, static x => x.OnDestroy());
                 c.Dead = true;
-                Coroutines.StopAll(c);
+                run.Coroutines.StopAll(c);
             }
         _liveDirty = true;
         if (root.Transform.Parent != null) root.Transform.DetachForDestroy();
-        else Roots.Remove(root);
+        else _roots.Remove(root);
     }
 
-    private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
+    private void CollectSubtree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
         foreach (var child in obj.Transform.Children) CollectSubtree(child.SceneObject, into);
     }
 
     /// <summary>Destroys at once every root that is not persistent (a scene load).</summary>
-    public static void DestroyNonPersistent()
+    public void DestroyNonPersistent()
     {
-        foreach (var root in Roots.ToArray())
+        foreach (var root in _roots.ToArray())
             if (!root.IsPersistent) RequestDestroy(root, 0f);
-        TimedDestroys.RemoveAll(static t => t.Obj.IsDestroyed);
+        _timedDestroys.RemoveAll(static t => t.Obj.IsDestroyed);
         ProcessDestroys();
     }
 
     // ---- finding ----
 
-    public static SceneObject? Find(string nameOrPath)
+    public SceneObject? Find(string nameOrPath)
     {
         int slash = nameOrPath.IndexOf('/');
         if (slash >= 0)
         {
             var rootName = nameOrPath[..slash];
             var rest = nameOrPath[(slash + 1)..];
-            foreach (var root in Roots)
+            foreach (var root in _roots)
             {
                 if (root.IsDestroyed || root.Name != rootName) continue;
                 var t = root.Transform.Find(rest);
@@ -331,7 +307,7 @@ internal static class World
             }
             return null;
         }
-        foreach (var root in Roots)
+        foreach (var root in _roots)
         {
             var found = FindActive(root, nameOrPath);
             if (found != null) return found;
@@ -339,7 +315,7 @@ internal static class World
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject obj, string name)
+    private SceneObject? FindActive(SceneObject obj, string name)
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return null;
         if (obj.Name == name) return obj;
@@ -351,9 +327,9 @@ internal static class World
         return null;
     }
 
-    public static SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
-        foreach (var root in Roots)
+        foreach (var root in _roots)
         {
             var found = FindTagged(root, tag, null);
             if (found != null) return found;
@@ -361,14 +337,14 @@ internal static class World
         return null;
     }
 
-    public static List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var root in Roots) FindTagged(root, tag, list);
+        foreach (var root in _roots) FindTagged(root, tag, list);
         return list;
     }
 
-    private static SceneObject? FindTagged(SceneObject obj, string tag, List<SceneObject>? all)
+    private SceneObject? FindTagged(SceneObject obj, string tag, List<SceneObject>? all)
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return null;
         if (obj.Tag == tag)

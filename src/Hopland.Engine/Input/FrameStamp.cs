@@ -10,8 +10,8 @@ namespace Hopland.Engine.Input;
 internal static class FrameStamp
 {
     /// <summary>The stamp that events of the current frame carry.</summary>
-    public static int Current => Clock.FrameCount - 1;
+    public static int Current(ClockState clock) => clock.FrameCount - 1;
 
     /// <summary>The stamp given to an event fed now.</summary>
-    public static int Now => Clock.FrameCount;
+    public static int Now(ClockState clock) => clock.FrameCount;
 }

@@ -1,62 +1,97 @@
+using Hopland.Engine.Core;
+
 namespace Hopland.Engine.Input;
 
 /// <summary>
 /// Keys held, pressed this frame and released this frame. The input backend (or a test) calls
 /// <see cref="Press"/> and <see cref="Release"/>; the game asks the three questions.
+/// Forwards to the current run.
 /// </summary>
 public static class Keyboard
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly bool[] Held = new bool[KeyCount];
-    private static readonly int[] PressStamp = NewStamps();
-    private static readonly int[] ReleaseStamp = NewStamps();
+    private static KeyboardState State => EngineRun.Current.Keyboard;
 
-    public static void Press(Key key)
-    {
-        if (!Valid(key) || Held[(int)key]) return;
-        Held[(int)key] = true;
-        PressStamp[(int)key] = FrameStamp.Now;
-    }
+    public static void Press(Key key) => State.Press(key);
 
-    public static void Release(Key key)
-    {
-        if (!Valid(key) || !Held[(int)key]) return;
-        Held[(int)key] = false;
-        ReleaseStamp[(int)key] = FrameStamp.Now;
-    }
+    public static void Release(Key key) => State.Release(key);
 
-    /// <summary>The key is down now.</summary>
-    public static bool IsHeld(Key key) => Valid(key) && Held[(int)key];
+    /// <summary>The key is down now (never while the input gate is closed).</summary>
+    public static bool IsHeld(Key key) => State.IsHeld(key);
 
     /// <summary>The key went down in this frame (also when it went up again in the same frame).</summary>
-    public static bool WasPressed(Key key) => Valid(key) && PressStamp[(int)key] == FrameStamp.Current;
+    public static bool WasPressed(Key key) => State.WasPressed(key);
 
     /// <summary>The key went up in this frame.</summary>
-    public static bool WasReleased(Key key) => Valid(key) && ReleaseStamp[(int)key] == FrameStamp.Current;
+    public static bool WasReleased(Key key) => State.WasReleased(key);
+
+    /// <summary>The key is down now, whatever the input gate says (the window's own keys, what holds the gate).</summary>
+    public static bool IsHeldRaw(Key key) => State.IsHeldRaw(key);
+
+    /// <summary>The key went down in this frame, whatever the input gate says.</summary>
+    public static bool WasPressedRaw(Key key) => State.WasPressedRaw(key);
 
     /// <summary>
     /// Takes this frame's press of the key: <see cref="WasPressed"/> says false from now on (the key
     /// stays held). What acts on a press takes it, so nothing else acts on the same press.
     /// </summary>
-    public static void Consume(Key key)
+    public static void Consume(Key key) => State.Consume(key);
+
+    /// <summary>Lets every held key go without reporting releases (the window lost focus).</summary>
+    public static void Reset() => State.Reset();
+}
+
+/// <summary>The keys of one run.</summary>
+internal sealed class KeyboardState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly ClockState _clock;
+    private readonly InputGateState _gate;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly int[] _pressStamp = new int[KeyCount];
+    private readonly int[] _releaseStamp = new int[KeyCount];
+
+    public KeyboardState(ClockState clock, InputGateState gate)
     {
-        if (Valid(key) && PressStamp[(int)key] == FrameStamp.Current) PressStamp[(int)key] = int.MinValue;
+        _clock = clock;
+        _gate = gate;
+        Reset();
     }
 
-    /// <summary>Lets every held key go without reporting releases (a new run, or the window lost focus).</summary>
-    public static void Reset()
+    public void Press(Key key)
     {
-        Array.Clear(Held);
-        Array.Fill(PressStamp, int.MinValue);
-        Array.Fill(ReleaseStamp, int.MinValue);
+        if (!Valid(key) || _held[(int)key]) return;
+        _held[(int)key] = true;
+        _pressStamp[(int)key] = FrameStamp.Now(_clock);
+    }
+
+    public void Release(Key key)
+    {
+        if (!Valid(key) || !_held[(int)key]) return;
+        _held[(int)key] = false;
+        _releaseStamp[(int)key] = FrameStamp.Now(_clock);
+    }
+
+    public bool IsHeld(Key key) => !_gate.Blocked && IsHeldRaw(key);
+
+    public bool WasPressed(Key key) => !_gate.Blocked && WasPressedRaw(key);
+
+    public bool WasReleased(Key key) => !_gate.Blocked && Valid(key) && _releaseStamp[(int)key] == FrameStamp.Current(_clock);
+
+    public bool IsHeldRaw(Key key) => Valid(key) && _held[(int)key];
+
+    public bool WasPressedRaw(Key key) => Valid(key) && _pressStamp[(int)key] == FrameStamp.Current(_clock);
+
+    public void Consume(Key key)
+    {
+        if (Valid(key) && _pressStamp[(int)key] == FrameStamp.Current(_clock)) _pressStamp[(int)key] = int.MinValue;
+    }
+
+    public void Reset()
+    {
+        Array.Clear(_held);
+        Array.Fill(_pressStamp, int.MinValue);
+        Array.Fill(_releaseStamp, int.MinValue);
     }
 
     private static bool Valid(Key key) => key > Key.None && (int)key < KeyCount;
-
-    private static int[] NewStamps()
-    {
-        var stamps = new int[Enum.GetValues<Key>().Length];
-        Array.Fill(stamps, int.MinValue);
-        return stamps;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopland.Engine.Core;
 
 namespace Hopland.Engine.Input;
 
@@ -14,70 +15,93 @@ public readonly record struct PointerSample(PointerAction Action, Vector2 Positi
 /// </summary>
 public static class Pointer
 {
-    private static readonly List<PointerSample> Samples = new();
-    private static int _samplesStamp = int.MinValue;
-    private static int _downStamp = int.MinValue;
-    private static int _upStamp = int.MinValue;
+    private static PointerState State => EngineRun.Current.Pointer;
 
     /// <summary>Where the pointer was last seen.</summary>
-    public static Vector2 Position { get; private set; }
+    public static Vector2 Position => State.Position;
 
-    public static bool IsDown { get; private set; }
+    public static bool IsDown => State.IsDown;
 
     /// <summary>The pointer went down in this frame.</summary>
-    public static bool WentDown => _downStamp == FrameStamp.Current;
+    public static bool WentDown => State.WentDown;
 
     /// <summary>The pointer went up in this frame.</summary>
-    public static bool WentUp => _upStamp == FrameStamp.Current;
+    public static bool WentUp => State.WentUp;
 
     /// <summary>This frame's events, oldest first.</summary>
-    public static IReadOnlyList<PointerSample> FrameSamples => _samplesStamp == FrameStamp.Current ? Samples : Array.Empty<PointerSample>();
+    public static IReadOnlyList<PointerSample> FrameSamples => State.FrameSamples;
 
-    public static void Down(Vector2 screen)
+    public static void Down(Vector2 screen) => State.Down(screen);
+    public static void Move(Vector2 screen) => State.Move(screen);
+    public static void Up(Vector2 screen) => State.Up(screen);
+
+    public static void Down(float x, float y) => State.Down(new Vector2(x, y));
+    public static void Move(float x, float y) => State.Move(new Vector2(x, y));
+    public static void Up(float x, float y) => State.Up(new Vector2(x, y));
+
+    /// <summary>Forgets the pointer's state and events without reporting a release.</summary>
+    public static void Reset() => State.Reset();
+}
+
+/// <summary>The pointer of one run.</summary>
+internal sealed class PointerState(ClockState clock)
+{
+    private readonly List<PointerSample> _samples = new();
+    private int _samplesStamp = int.MinValue;
+    private int _downStamp = int.MinValue;
+    private int _upStamp = int.MinValue;
+
+    public Vector2 Position { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    public bool WentDown => _downStamp == FrameStamp.Current(clock);
+
+    public bool WentUp => _upStamp == FrameStamp.Current(clock);
+
+    public IReadOnlyList<PointerSample> FrameSamples => _samplesStamp == FrameStamp.Current(clock) ? _samples : Array.Empty<PointerSample>();
+
+    public void Down(Vector2 screen)
     {
         if (IsDown) Up(Position);
         IsDown = true;
-        _downStamp = FrameStamp.Now;
+        _downStamp = FrameStamp.Now(clock);
         Add(PointerAction.Down, screen);
     }
 
-    public static void Move(Vector2 screen)
+    public void Move(Vector2 screen)
     {
         if (screen == Position) return;
         Add(PointerAction.Move, screen);
     }
 
-    public static void Up(Vector2 screen)
+    public void Up(Vector2 screen)
     {
         if (!IsDown) return;
         if (screen != Position) Add(PointerAction.Move, screen);
         IsDown = false;
-        _upStamp = FrameStamp.Now;
+        _upStamp = FrameStamp.Now(clock);
         Add(PointerAction.Up, screen);
     }
 
-    public static void Down(float x, float y) => Down(new Vector2(x, y));
-    public static void Move(float x, float y) => Move(new Vector2(x, y));
-    public static void Up(float x, float y) => Up(new Vector2(x, y));
-
-    public static void Reset()
+    public void Reset()
     {
-        Samples.Clear();
+        _samples.Clear();
         _samplesStamp = _downStamp = _upStamp = int.MinValue;
         Position = Vector2.Zero;
         IsDown = false;
     }
 
-    private static void Add(PointerAction action, Vector2 screen)
+    private void Add(PointerAction action, Vector2 screen)
     {
-        int stamp = FrameStamp.Now;
+        int stamp = FrameStamp.Now(clock);
         if (_samplesStamp != stamp)
         {
             // Events of an earlier frame are over once the next frame's events arrive.
-            Samples.Clear();
+            _samples.Clear();
             _samplesStamp = stamp;
         }
-        Samples.Add(new PointerSample(action, screen));
+        _samples.Add(new PointerSample(action, screen));
         Position = screen;
     }
 }

@@ -42,7 +42,7 @@ public abstract class Collider : Component
     protected internal override void OnEnable()
     {
         AttachedRigidbody = SceneObject.GetComponent<Rigidbody>();
-        PhysicsWorld.Current?.Register(this);
+        SceneObject.Run.Physics.Register(this);
     }
 
     protected internal override void OnDisable() => Owner?.Unregister(this);

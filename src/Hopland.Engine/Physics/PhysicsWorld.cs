@@ -17,8 +17,6 @@ public sealed class PhysicsWorld
     private const float CellSize = 1f;
     private const int GridMinX = -20, GridMinY = -14, GridW = 40, GridH = 28;
 
-    [ThreadStatic] private static PhysicsWorld? t_current;
-
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider>?[] _cells = new List<Collider>?[GridW * GridH];
@@ -36,8 +34,12 @@ public sealed class PhysicsWorld
     private long _seenVersion = -1;
     private bool _stepping;
 
-    /// <summary>The physics world of the run on this thread.</summary>
-    public static PhysicsWorld? Current { get => t_current; set => t_current = value; }
+    /// <summary>The physics world of the current run; setting one puts it in place of the run's.</summary>
+    public static PhysicsWorld? Current
+    {
+        get => EngineRun.Current.Physics;
+        set => EngineRun.Current.UsePhysics(value ?? new PhysicsWorld());
+    }
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
@@ -377,9 +379,9 @@ public sealed class PhysicsWorld
                     default: c.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e) when (World.CallbackFailed != null)
+            catch (Exception e) when (c.SceneObject.Run.World.CallbackFailed is { } failed)
             {
-                World.CallbackFailed(e, c);
+                failed(e, c);
             }
         }
     }

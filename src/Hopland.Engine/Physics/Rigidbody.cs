@@ -18,7 +18,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable()
     {
-        PhysicsWorld.Current?.Register(this);
+        SceneObject.Run.Physics.Register(this);
         foreach (var c in SceneObject.Components)
             if (c is Collider col) col.AttachedRigidbody = this;
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Hopland.Engine.Core;
 
 namespace Hopland.Engine.Platform;
 
@@ -19,13 +20,19 @@ public static class AtomicFile
 
     /// <summary>
     /// Test seam: runs with the temporary file's path after it has been flushed and before the rename.
-    /// A throw from here stands for a write interrupted at the worst moment.
+    /// A throw from here stands for a write interrupted at the worst moment. Each run has its own.
     /// </summary>
-    public static Action<string>? BeforeRename { get; set; }
+    public static Action<string>? BeforeRename
+    {
+        get => EngineRun.Current.BeforeFileRename;
+        set => EngineRun.Current.BeforeFileRename = value;
+    }
 
     /// <summary>Replaces the file at <paramref name="path"/> with the bytes; creates its folder when missing.</summary>
     /// <exception cref="IOException">and the other file-system exceptions: the old file is unchanged.</exception>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, EngineRun.CurrentOrNull);
+
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, EngineRun? run)
     {
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target);
@@ -38,7 +45,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            BeforeRename?.Invoke(temp);
+            run?.BeforeFileRename?.Invoke(temp);
             // A rename replaces a link at the target itself, never the file it points to.
             File.Move(temp, target, overwrite: true);
         }

@@ -1,34 +1,50 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering.Text;
 
 namespace Hopland.Engine.Platform;
 
-/// <summary>How a host starts the engine.</summary>
+/// <summary>How a host starts the engine: the program's own settings come in here.</summary>
 public sealed record EngineOptions
 {
+    /// <summary>The folder that holds the content; null for Assets beside the program.</summary>
     public string? ContentRoot { get; init; }
     public int? Seed { get; init; }
     /// <summary>Rethrow failures of component callbacks (tests) instead of logging them (the program).</summary>
     public bool RethrowCallbackFailures { get; init; }
+    /// <summary>The name of the program's folder in the user's data folder.</summary>
+    public string DataFolderName { get; init; } = "engine";
+    /// <summary>A data folder in place of the user's (--data-dir); null for the usual place.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>The screen's size in pixels until the window says otherwise.</summary>
+    public int ScreenWidth { get; init; } = Rendering.Screen.DefaultWidth;
+    public int ScreenHeight { get; init; } = Rendering.Screen.DefaultHeight;
+    /// <summary>How text is measured for layout; the estimate when there are no fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; init; } = EstimatedTextMeasurer.Instance;
+    /// <summary>The content folder of the pictures (and of their slices.json).</summary>
+    public string ArtFolder { get; init; } = Rendering.Art.Folder;
+    /// <summary>Where log lines go from the start.</summary>
+    public IReadOnlyList<Action<LogLine>> LogSinks { get; init; } = [];
     public IRenderBackend Render { get; init; } = NullBackend.Instance;
     public IInputBackend Input { get; init; } = NullBackend.Instance;
     public IAudioBackend Audio { get; init; } = NullBackend.Instance;
 }
 
 /// <summary>
-/// Owns one run of the engine. Creating a host starts from an empty world; the desktop program
-/// drives it from its window's loop, tests drive it frame by frame with a chosen delta.
+/// Owns one run of the engine. Creating a host starts a new run with nothing of an earlier one; the
+/// desktop program drives it from its window's loop, tests drive it frame by frame with a chosen delta.
 /// </summary>
 public class EngineHost
 {
     public EngineHost(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        ResetEngine(Options);
-        if (!Options.RethrowCallbackFailures)
-            World.CallbackFailed = static (e, c) => Log.Error($"{c}: {e}");
+        Run = EngineRun.MakeCurrent(new EngineRun(Options));
     }
 
     public EngineOptions Options { get; }
+
+    /// <summary>This host's run; stepping the host makes it the current one.</summary>
+    public EngineRun Run { get; }
 
     /// <summary>Runs one frame's logic with the given real delta, then draws it.</summary>
     public void Step(float frameDelta)
@@ -39,36 +55,20 @@ public class EngineHost
 
     public void Update(float frameDelta)
     {
+        EngineRun.MakeCurrent(Run);
         Options.Input.Poll();
-        FrameLoop.RunFrame(frameDelta);
+        Run.FrameLoop.RunFrame(frameDelta);
         Options.Audio.Update();
     }
 
-    public void Draw() => Options.Render.DrawFrame();
+    public void Draw()
+    {
+        EngineRun.MakeCurrent(Run);
+        Options.Render.DrawFrame();
+    }
 
     /// <summary>Loads the first scene at once, before any frame.</summary>
-    public bool LoadScene(string name) => Scenes.LoadNow(name);
-
-    private static void ResetEngine(EngineOptions options)
-    {
-        World.Reset();
-        Coroutines.Reset();
-        Scenes.Reset();
-        Resources.Reset();
-        FrameLoop.Reset();
-        var physics = new Physics.PhysicsWorld();
-        Physics.PhysicsWorld.Current = physics;
-        FrameLoop.PhysicsWorldStep = physics.Step;
-        Clock.Reset();
-        UI.UISystem.Reset();
-        Rand.Reset(options.Seed);
-        PreferenceStore.Reload();
-        AtomicFile.BeforeRename = null;
-        Log.Enabled = true;
-        if (options.ContentRoot != null) Resources.ContentRoot = options.ContentRoot;
-        Rendering.Art.RegisterLoaders();
-        Audio.AudioSystem.RegisterLoaders();
-    }
+    public bool LoadScene(string name) => EngineRun.MakeCurrent(Run).Scenes.LoadNow(name);
 }
 
 /// <summary>A host without window, devices or sound, stepped by hand.</summary>

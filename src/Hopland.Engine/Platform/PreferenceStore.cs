@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hopland.Engine.Core;
@@ -7,104 +8,157 @@ namespace Hopland.Engine.Platform;
 /// <summary>
 /// Per-installation preferences: string values under string keys, kept as one JSON object in
 /// prefs.json in the data folder. Every change is written at once (atomically). A missing file reads
-/// as empty; an unreadable one too, with an error line naming it. Entries load lazily and again
-/// whenever the data folder changes.
+/// as empty. A file that cannot serve is kept aside (prefs.json.broken) with an error line naming it,
+/// and the store starts empty; one that cannot even be moved is never written over. Entries load
+/// lazily and again whenever the data folder changes.
 /// </summary>
 public static class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    private static OrderedDictionary<string, string>? entries;
-    private static string? loadedFrom;
+    /// <summary>Two switches take a few hundred bytes; anything this big is not the game's file.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
-    public static string FilePath => Path.Combine(DataFolder.FullPath, FileName);
+    private static PreferenceState State => EngineRun.Current.Preferences;
 
-    public static bool HasKey(string key) => Entries.ContainsKey(key);
+    public static string FilePath => State.FilePath;
+
+    public static bool HasKey(string key) => State.HasKey(key);
 
     /// <summary>The value under the key, or null when there is none.</summary>
-    public static string? GetString(string key) => Entries.TryGetValue(key, out var value) ? value : null;
+    public static string? GetString(string key) => State.GetString(key);
 
-    public static string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+    public static string GetString(string key, string defaultValue) => State.GetString(key) ?? defaultValue;
 
-    public static void SetString(string key, string value)
+    public static void SetString(string key, string value) => State.SetString(key, value);
+
+    public static void DeleteKey(string key) => State.DeleteKey(key);
+
+    public static void DeleteAll() => State.DeleteAll();
+
+    /// <summary>Writes every entry to the file. Failures are logged; the entries stay in memory.</summary>
+    public static void Save() => State.Save();
+
+    public static int Count => State.Count;
+
+    /// <summary>Forgets the loaded entries; the next use reads the file again.</summary>
+    public static void Reload() => State.Reload();
+}
+
+/// <summary>The preferences of one run, read from its data folder.</summary>
+internal sealed class PreferenceState(EngineRun run)
+{
+    private OrderedDictionary<string, string>? _entries;
+    private string? _loadedFrom;
+    private string? _mustNotWrite;
+
+    public string FilePath => Path.Combine(run.DataFolder.FullPath, PreferenceStore.FileName);
+
+    public bool HasKey(string key) => Entries.ContainsKey(key);
+
+    /// <summary>The value under the key, or null when there is none.</summary>
+    public string? GetString(string key) => Entries.TryGetValue(key, out var value) ? value : null;
+
+    public void SetString(string key, string value)
     {
         Entries[key] = value;
         Save();
     }
 
-    public static void DeleteKey(string key)
+    public void DeleteKey(string key)
     {
         if (Entries.Remove(key)) Save();
     }
 
-    public static void DeleteAll()
+    public void DeleteAll()
     {
         Entries.Clear();
         Save();
     }
 
-    /// <summary>Writes every entry to the file. Failures are logged; the entries stay in memory.</summary>
-    public static void Save()
+    public void Save()
     {
         var path = FilePath;
+        var values = Entries;
+        if (_mustNotWrite == path)
+        {
+            run.Log.Error($"Preferences file {path} is not written: it could not be read nor kept aside");
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize(Entries));
+            AtomicFile.WriteAllBytes(path, Serialize(values), run);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {path} could not be written: {e.Message}");
+            run.Log.Error($"Preferences file {path} could not be written: {e.Message}");
         }
     }
 
-    public static int Count => Entries.Count;
+    public int Count => Entries.Count;
 
-    /// <summary>Forgets the loaded entries; the next use reads the file again (a new run, an engine reset).</summary>
-    public static void Reload()
+    public void Reload()
     {
-        entries = null;
-        loadedFrom = null;
+        _entries = null;
+        _loadedFrom = null;
+        _mustNotWrite = null;
     }
 
-    private static OrderedDictionary<string, string> Entries
+    private OrderedDictionary<string, string> Entries
     {
         get
         {
             var path = FilePath;
-            if (entries == null || loadedFrom != path)
+            if (_entries == null || _loadedFrom != path)
             {
-                entries = Load(path);
-                loadedFrom = path;
+                _entries = Load(path);
+                _loadedFrom = path;
             }
-            return entries;
+            return _entries;
         }
     }
 
-    private static OrderedDictionary<string, string> Load(string path)
+    private OrderedDictionary<string, string> Load(string path)
     {
         var result = new OrderedDictionary<string, string>();
         if (!File.Exists(path)) return result;
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path), null, new JsonDocumentOptions { AllowDuplicateProperties = false });
+            var text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, PreferenceStore.MaxFileBytes)).TrimStart('\uFEFF');
+            root = JsonTree.Parse(text, at => run.Log.Warning($"Preferences file {path}: {at} appears more than once; the last one is used"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"Preferences file {path} cannot be read ({e.Message}); starting with no preferences");
+            KeepAside(path, e.Message);
             return result;
         }
         if (root is not JsonObject obj)
         {
-            Log.Error($"Preferences file {path} does not hold a JSON object; starting with no preferences");
+            KeepAside(path, "it does not hold a JSON object");
             return result;
         }
         foreach (var (key, value) in obj)
         {
             if (value is JsonValue v && v.GetValueKind() == JsonValueKind.String) result[key] = v.GetValue<string>();
-            else Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
+            else run.Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
         }
         return result;
+    }
+
+    // The next change would write over what the player had: move it out of the way first.
+    private void KeepAside(string path, string problem)
+    {
+        try
+        {
+            var aside = DataFile.KeepAside(path, run);
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with no preferences");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _mustNotWrite = path;
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with no preferences, which are not saved");
+        }
     }
 
     private static byte[] Serialize(OrderedDictionary<string, string> values)

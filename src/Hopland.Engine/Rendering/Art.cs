@@ -6,74 +6,89 @@ namespace Hopland.Engine.Rendering;
 /// The game's pictures: textures "Art/&lt;name&gt;" from Art/&lt;name&gt;.png under the content root (only
 /// the PNG header is read here; the drawing backend decodes the pixels), and sprites by name, whole
 /// textures with the nine-slice borders of Art/slices.json. Every name asked for is remembered so
-/// tests can check that the art exists.
+/// tests can check that the art exists. The folder is the host's choice (<see cref="Platform.EngineOptions.ArtFolder"/>).
+/// Forwards to the current run.
 /// </summary>
 public static class Art
 {
+    /// <summary>The usual folder of the pictures.</summary>
     public const string Folder = "Art";
     public const string SlicesFile = "Art/slices.json";
 
-    private static readonly HashSet<string> RequestedNames = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> MissingNames = new(StringComparer.Ordinal);
-    private static Dictionary<string, (float, float, float, float)>? _slices;
-
     /// <summary>Sprite and texture names asked for since the engine started.</summary>
-    public static IReadOnlyCollection<string> Requested => RequestedNames;
+    public static IReadOnlyCollection<string> Requested => EngineRun.Current.Art.Requested;
     /// <summary>Names asked for that had no picture.</summary>
-    public static IReadOnlyCollection<string> Missing => MissingNames;
+    public static IReadOnlyCollection<string> Missing => EngineRun.Current.Art.Missing;
 
-    public static Sprite? Sprite(string name) => Resources.Load<Sprite>(Folder + "/" + name);
+    public static Sprite? Sprite(string name) => EngineRun.Current.Art.Sprite(name);
 
-    public static Texture? Texture(string name) => Resources.Load<Texture>(Folder + "/" + name);
+    public static Texture? Texture(string name) => EngineRun.Current.Art.Texture(name);
 
-    /// <summary>Registers the texture and sprite loaders with the resource store.</summary>
-    public static void RegisterLoaders()
+    /// <summary>Registers the texture and sprite loaders with the resource store, forgetting the names asked for.</summary>
+    public static void RegisterLoaders() => EngineRun.Current.Art.RegisterLoaders();
+}
+
+/// <summary>The pictures of one run: the loaders, the names asked for and the slices table.</summary>
+internal sealed class ArtState(EngineRun run, string folder)
+{
+    private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private Dictionary<string, (float, float, float, float)>? _slices;
+
+    public IReadOnlyCollection<string> Requested => _requested;
+    public IReadOnlyCollection<string> Missing => _missing;
+
+    public Sprite? Sprite(string name) => run.Resources.Load<Sprite>(folder + "/" + name);
+
+    public Texture? Texture(string name) => run.Resources.Load<Texture>(folder + "/" + name);
+
+    public void RegisterLoaders()
     {
-        RequestedNames.Clear();
-        MissingNames.Clear();
+        _requested.Clear();
+        _missing.Clear();
         _slices = null;
-        Resources.RegisterLoader(LoadTexture);
-        Resources.RegisterLoader(LoadSprite);
+        run.Resources.RegisterLoader(LoadTexture);
+        run.Resources.RegisterLoader(LoadSprite);
     }
 
-    private static Texture? LoadTexture(string path)
+    private Texture? LoadTexture(string path)
     {
         var name = NameOf(path);
-        RequestedNames.Add(name);
-        var file = Resources.ResolveFile(path, ".png");
+        _requested.Add(name);
+        var file = run.Resources.ResolveFile(path, ".png");
         Texture? texture = null;
         try
         {
             if (file != null) texture = Rendering.Texture.FromPng(name, file);
-            if (file != null && texture == null) Log.Warning($"{file}: not a PNG file.");
+            if (file != null && texture == null) run.Log.Warning($"{file}: not a PNG file.");
         }
         catch (IOException e)
         {
-            Log.Warning($"{file}: cannot be read: {e.Message}");
+            run.Log.Warning($"{file}: cannot be read: {e.Message}");
         }
-        if (texture == null) MissingNames.Add(name);
+        if (texture == null) _missing.Add(name);
         return texture;
     }
 
-    private static Sprite? LoadSprite(string path)
+    private Sprite? LoadSprite(string path)
     {
-        var texture = Resources.Load<Texture>(path);
+        var texture = run.Resources.Load<Texture>(path);
         if (texture == null) return null;
         Slices().TryGetValue(texture.Name, out var border);
         return new Sprite(texture.Name, texture, 0, 0, texture.Width, texture.Height) { Border = border };
     }
 
-    private static string NameOf(string path)
+    private string NameOf(string path)
     {
-        var name = path.StartsWith(Folder + "/", StringComparison.Ordinal) ? path[(Folder.Length + 1)..] : path;
+        var name = path.StartsWith(folder + "/", StringComparison.Ordinal) ? path[(folder.Length + 1)..] : path;
         return name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name[..^4] : name;
     }
 
-    private static Dictionary<string, (float, float, float, float)> Slices()
+    private Dictionary<string, (float, float, float, float)> Slices()
     {
         if (_slices != null) return _slices;
         _slices = new Dictionary<string, (float, float, float, float)>(StringComparer.Ordinal);
-        var file = Resources.ResolveFile(SlicesFile);
+        var file = run.Resources.ResolveFile(folder + "/slices.json");
         if (file == null) return _slices;
         try
         {
@@ -81,7 +96,7 @@ public static class Art
         }
         catch (Exception e) when (e is IOException or FormatException)
         {
-            Log.Warning($"{file}: {e.Message} No sprite is sliced.");
+            run.Log.Warning($"{file}: {e.Message} No sprite is sliced.");
         }
         return _slices;
     }

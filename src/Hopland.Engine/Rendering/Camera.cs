@@ -11,10 +11,7 @@ namespace Hopland.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> EnabledCameras = new();
-    private static readonly List<Camera> Sorted = new();
-    private static long _sequence;
-    private long _order;
+    internal long Order;
 
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -28,18 +25,7 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = ~0;
 
     /// <summary>Enabled cameras of active objects, in drawing order (depth, then the order they were enabled).</summary>
-    public static IReadOnlyList<Camera> AllCameras
-    {
-        get
-        {
-            Sorted.Clear();
-            EnabledCameras.RemoveAll(static c => c.IsDestroyed);
-            foreach (var c in EnabledCameras)
-                if (c.IsActiveAndEnabled) Sorted.Add(c);
-            Sorted.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a._order.CompareTo(b._order));
-            return Sorted;
-        }
-    }
+    public static IReadOnlyList<Camera> AllCameras => EngineRun.Current.Drawing.Cameras;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main
@@ -55,16 +41,16 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        _order = ++_sequence;
-        if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
+        Order = SceneObject.Run.Drawing.NextOrder();
+        SceneObject.Run.Drawing.Enable(this);
     }
 
-    protected internal override void OnDisable() => EnabledCameras.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Run.Drawing.Disable(this);
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The viewport in pixels of the current screen, (0, 0) bottom left.</summary>
-    public Rect PixelRect => ViewportPixels(Rect, Screen.Width, Screen.Height);
+    public Rect PixelRect => ViewportPixels(Rect, SceneObject.Run.Screen.Width, SceneObject.Run.Screen.Height);
 
     /// <summary>Width over height of the viewport in pixels.</summary>
     public float Aspect

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Hopland.Engine.Core;
 using Hopland.Engine.UI;
 
 namespace Hopland.Engine.Rendering;
@@ -11,27 +12,28 @@ namespace Hopland.Engine.Rendering;
 /// </summary>
 internal static class CanvasPass
 {
-    private static readonly List<Graphic> Graphics = new();
     private static readonly ConditionalWeakTable<Label, TextDraw> Texts = new();
 
-    public static void AppendTo(DrawList list)
+    public static void AppendTo(EngineRun run, DrawList list)
     {
-        var canvases = Canvas.RootCanvasesInDrawOrder;
+        var canvases = run.Drawing.RootCanvasesInDrawOrder;
         if (canvases.Count == 0) return;
-        var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var graphics = run.Drawing.CanvasGraphics;
+        var px = new Pixels(run.Screen.Height);
+        var screen = new Rect(0f, 0f, run.Screen.Width, run.Screen.Height);
         Span<UIQuad> quads = stackalloc UIQuad[9];
         Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var canvas in canvases)
         {
-            Graphics.Clear();
-            canvas.CollectGraphics(Graphics);
+            graphics.Clear();
+            canvas.CollectGraphics(graphics);
             Rect? clip = null;
             bool clipSet = false;
-            foreach (var g in Graphics)
+            foreach (var g in graphics)
             {
                 var colour = g.FinalColor;
                 if (colour.A <= 0f) continue;
-                var pixels = g.ClipRect is { } c ? ToPixels(c).Intersect(screen) : screen;
+                var pixels = g.ClipRect is { } c ? px.Of(c).Intersect(screen) : screen;
                 if (!clipSet || clip != pixels)
                 {
                     list.Clip(pixels);
@@ -46,20 +48,19 @@ internal static class CanvasPass
                     for (int i = 0; i < n; i++)
                     {
                         ref readonly var q = ref quads[i];
-                        list.Quad(texture, UIScreen.LogicalToPixelTopLeft(q.TopLeft), UIScreen.LogicalToPixelTopLeft(q.TopRight),
-                            UIScreen.LogicalToPixelTopLeft(q.BottomRight), UIScreen.LogicalToPixelTopLeft(q.BottomLeft),
+                        list.Quad(texture, px.Of(q.TopLeft), px.Of(q.TopRight), px.Of(q.BottomRight), px.Of(q.BottomLeft),
                             q.UvTopLeft, q.UvBottomRight, colour);
                     }
                 }
                 else if (g is Label label && label.Text.Length > 0)
                 {
                     g.GetCorners(corners);
-                    list.Text(TextOf(label, colour, corners));
+                    list.Text(TextOf(label, colour, corners, px));
                 }
             }
             AppendFocusRing(canvas, list, quads, screen);
         }
-        Graphics.Clear();
+        graphics.Clear();
     }
 
     /// <summary>The focus ring goes over everything of the canvas that holds the focused item.</summary>
@@ -78,10 +79,10 @@ internal static class CanvasPass
     }
 
     /// <summary>The label's text to draw; kept per label so its layout survives from frame to frame.</summary>
-    private static TextDraw TextOf(Label label, Color colour, ReadOnlySpan<Vector2> corners)
+    private static TextDraw TextOf(Label label, Color colour, ReadOnlySpan<Vector2> corners, Pixels px)
     {
         var text = Texts.GetValue(label, static _ => new TextDraw());
-        float scale = UIScreen.Scale;
+        float scale = px.Scale;
         var size = label.RectTransform.Size;
         float w = Math.Max(size.X * scale, 0f), h = Math.Max(size.Y * scale, 0f);
         text.Text = label.Text;
@@ -99,19 +100,24 @@ internal static class CanvasPass
         text.Color = colour;
 
         // Box pixels (y down from the top-left corner) onto the screen through the rectangle's corners.
-        var topLeft = UIScreen.LogicalToPixelTopLeft(corners[3]);
-        var topRight = UIScreen.LogicalToPixelTopLeft(corners[2]);
-        var bottomLeft = UIScreen.LogicalToPixelTopLeft(corners[0]);
+        var topLeft = px.Of(corners[3]);
+        var topRight = px.Of(corners[2]);
+        var bottomLeft = px.Of(corners[0]);
         var across = (topRight - topLeft) / (w > 0f ? w : 1f);
         var down = (bottomLeft - topLeft) / (h > 0f ? h : 1f);
         text.Transform = new Matrix3x2(across.X, across.Y, down.X, down.Y, topLeft.X, topLeft.Y);
         return text;
     }
 
-    /// <summary>A logical-screen rectangle (y up) in pixels from the top left.</summary>
-    private static Rect ToPixels(Rect logical)
+    /// <summary>The logical screen (y up) in pixels from the top left, for one frame's screen height.</summary>
+    private readonly struct Pixels(int screenHeight)
     {
-        float s = UIScreen.Scale;
-        return new Rect(logical.X * s, Screen.Height - logical.YMax * s, logical.Width * s, logical.Height * s);
+        private readonly float _height = screenHeight;
+
+        public float Scale { get; } = screenHeight / UIScreen.LogicalHeight;
+
+        public Vector2 Of(Vector2 logical) => new(logical.X * Scale, _height - logical.Y * Scale);
+
+        public Rect Of(Rect logical) => new(logical.X * Scale, _height - logical.YMax * Scale, logical.Width * Scale, logical.Height * Scale);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopland.Engine.Core;
 
 namespace Hopland.Engine.Rendering;
 
@@ -8,22 +9,22 @@ namespace Hopland.Engine.Rendering;
 /// </summary>
 public static class FrameDrawer
 {
-    private static readonly List<Renderer> Renderers = new();
+    /// <summary>The current run's frame.</summary>
+    public static void Build(DrawList list) => Build(EngineRun.Current, list);
 
-    public static void Build(DrawList list)
+    internal static void Build(EngineRun run, DrawList list)
     {
         list.Clear();
-        int width = Screen.Width, height = Screen.Height;
+        int width = run.Screen.Width, height = run.Screen.Height;
 
-        Renderers.Clear();
-        Renderer.Collect(Renderers);
-        Renderers.Sort(FarToNear);
-        foreach (var camera in Camera.AllCameras)
-            DrawCamera(list, camera, width, height);
-        Renderers.Clear();
+        var renderers = run.Drawing.CollectRenderers(run.Drawing.FrameRenderers);
+        renderers.Sort(FarToNear);
+        foreach (var camera in run.Drawing.Cameras)
+            DrawCamera(list, camera, renderers, width, height);
+        renderers.Clear();
 
-        CanvasPass.AppendTo(list);
-        Overlay.AppendTo(list);
+        CanvasPass.AppendTo(run, list);
+        run.Overlay.AppendTo(list);
     }
 
     /// <summary>Larger z first; then the lower sorting order; then the renderer enabled first.</summary>
@@ -35,7 +36,7 @@ public static class FrameDrawer
         return a.Order.CompareTo(b.Order);
     }
 
-    private static void DrawCamera(DrawList list, Camera camera, int width, int height)
+    private static void DrawCamera(DrawList list, Camera camera, List<Renderer> renderers, int width, int height)
     {
         var px = camera.PixelRect;
         if (px.Width <= 0f || px.Height <= 0f) return;
@@ -50,7 +51,7 @@ public static class FrameDrawer
         float top = height - px.Y;
         Vector2 ToScreen(Vector3 w) => new(px.X + (w.X - view.X) * sx, top - (w.Y - view.Y) * sy);
 
-        foreach (var r in Renderers)
+        foreach (var r in renderers)
         {
             if (!camera.DrawsLayer(r.SceneObject.Layer)) continue;
             if (!r.TryGetQuad(out var q)) continue;

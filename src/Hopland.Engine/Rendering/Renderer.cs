@@ -10,8 +10,6 @@ namespace Hopland.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static readonly List<Renderer> Live = new();
-    private static long _sequence;
     internal long Order;
     /// <summary>The world depth taken once per frame before sorting.</summary>
     internal float FrameDepth;
@@ -24,24 +22,11 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnable()
     {
-        Order = ++_sequence;
-        if (!Live.Contains(this)) Live.Add(this);
+        Order = SceneObject.Run.Drawing.NextOrder();
+        SceneObject.Run.Drawing.Enable(this);
     }
 
-    protected internal override void OnDisable() => Live.Remove(this);
-
-    /// <summary>Renderers that may draw this frame (enabled, on active objects).</summary>
-    internal static List<Renderer> Collect(List<Renderer> into)
-    {
-        Live.RemoveAll(static r => r.IsDestroyed);
-        foreach (var r in Live)
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            r.FrameDepth = r.SortDepth;
-            into.Add(r);
-        }
-        return into;
-    }
+    protected internal override void OnDisable() => SceneObject.Run.Drawing.Disable(this);
 
     /// <summary>
     /// The quad to draw: its texture, corners in world space (bottom left, bottom right, top right,

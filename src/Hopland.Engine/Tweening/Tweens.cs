@@ -7,37 +7,49 @@ namespace Hopland.Engine.Tweening;
 /// <summary>
 /// Makes tweens and runs them. Every running tween is advanced once per frame, before the
 /// per-frame callbacks, to the time since it started: scaled time unless it asks for unscaled.
-/// A tween whose target has been destroyed is killed instead.
+/// A tween whose target has been destroyed is killed instead. Forwards to the current run.
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = new();
-    private static Tween[] _walk = new Tween[64];
+    private static TweensState State => EngineRun.Current.Tweens;
 
     /// <summary>Tweens running on their own (not inside a sequence), the dead ones of this frame included.</summary>
-    public static int RunningCount => Running.Count;
+    public static int RunningCount => State.RunningCount;
 
-    public static Sequence Sequence() => Register(new Sequence());
+    public static Sequence Sequence() => State.Register(new Sequence());
 
     public static ValueTween<float> To(Func<float> get, Action<float> set, float end, float duration, object? target = null) =>
-        Register(new ValueTween<float>(get, set, static (a, b, t) => a + (b - a) * t, end, duration, target));
+        State.Register(new ValueTween<float>(get, set, static (a, b, t) => a + (b - a) * t, end, duration, target));
 
     public static ValueTween<Vector2> To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration, object? target = null) =>
-        Register(new ValueTween<Vector2>(get, set, static (a, b, t) => a + (b - a) * t, end, duration, target));
+        State.Register(new ValueTween<Vector2>(get, set, static (a, b, t) => a + (b - a) * t, end, duration, target));
 
     public static ValueTween<Vector3> To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, object? target = null) =>
-        Register(new ValueTween<Vector3>(get, set, static (a, b, t) => a + (b - a) * t, end, duration, target));
+        State.Register(new ValueTween<Vector3>(get, set, static (a, b, t) => a + (b - a) * t, end, duration, target));
 
     public static ValueTween<Color> To(Func<Color> get, Action<Color> set, Color end, float duration, object? target = null) =>
-        Register(new ValueTween<Color>(get, set, static (a, b, t) => Color.Lerp(a, b, t), end, duration, target));
+        State.Register(new ValueTween<Color>(get, set, static (a, b, t) => Color.Lerp(a, b, t), end, duration, target));
 
     /// <summary>Kills the running tweens and sequences of a target; returns how many.</summary>
-    public static int Kill(object target, bool complete = false)
+    public static int Kill(object target, bool complete = false) => State.Kill(target, complete);
+
+    public static bool IsTweening(object target) => State.IsTweening(target);
+}
+
+/// <summary>The running tweens of one run.</summary>
+internal sealed class TweensState(EngineRun run)
+{
+    private readonly List<Tween> _running = new();
+    private Tween[] _walk = new Tween[64];
+
+    public int RunningCount => _running.Count;
+
+    public int Kill(object target, bool complete)
     {
         int killed = 0;
-        for (int i = 0; i < Running.Count; i++)
+        for (int i = 0; i < _running.Count; i++)
         {
-            var t = Running[i];
+            var t = _running[i];
             if (!t.IsAlive || t.Nested || !ReferenceEquals(t.Target, target)) continue;
             t.Kill(complete);
             killed++;
@@ -45,28 +57,29 @@ public static class Tweens
         return killed;
     }
 
-    public static bool IsTweening(object target)
+    public bool IsTweening(object target)
     {
-        foreach (var t in Running)
+        foreach (var t in _running)
             if (t.IsAlive && !t.Nested && ReferenceEquals(t.Target, target)) return true;
         return false;
     }
 
-    private static T Register<T>(T tween) where T : Tween
+    public T Register<T>(T tween) where T : Tween
     {
-        tween.StartTime = Clock.PreciseTime;
-        tween.StartUnscaled = Clock.PreciseUnscaledTime;
-        Running.Add(tween);
+        tween.StartTime = run.Clock.PreciseTime;
+        tween.StartUnscaled = run.Clock.PreciseUnscaledTime;
+        _running.Add(tween);
         return tween;
     }
 
     /// <summary>Advances every running tween; called once per frame.</summary>
-    internal static void Update()
+    public void Update()
     {
-        int n = Running.Count;
+        int n = _running.Count;
         if (n == 0) return;
         if (_walk.Length < n) _walk = new Tween[Math.Max(n, _walk.Length * 2)];
-        Running.CopyTo(_walk);
+        _running.CopyTo(_walk);
+        var clock = run.Clock;
         for (int i = 0; i < n; i++)
         {
             var t = _walk[i];
@@ -76,24 +89,18 @@ public static class Tweens
                 t.Kill();
                 continue;
             }
-            double elapsed = t.Unscaled ? Clock.PreciseUnscaledTime - t.StartUnscaled : Clock.PreciseTime - t.StartTime;
+            double elapsed = t.Unscaled ? clock.PreciseUnscaledTime - t.StartUnscaled : clock.PreciseTime - t.StartTime;
             try
             {
                 t.Advance(elapsed);
             }
-            catch (Exception e) when (World.CallbackFailed != null)
+            catch (Exception e) when (run.World.CallbackFailed != null)
             {
-                Log.Error($"A tween failed and was stopped: {e}");
+                run.Log.Error($"A tween failed and was stopped: {e}");
                 t.Kill();
             }
         }
         Array.Clear(_walk, 0, n);
-        Running.RemoveAll(static t => !t.IsAlive || t.Nested);
-    }
-
-    internal static void Reset()
-    {
-        Running.Clear();
-        Array.Clear(_walk);
+        _running.RemoveAll(static t => !t.IsAlive || t.Nested);
     }
 }

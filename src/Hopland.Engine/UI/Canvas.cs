@@ -10,10 +10,6 @@ namespace Hopland.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> EnabledCanvases = new();
-    private static readonly List<Canvas> Sorted = new();
-    private static readonly DrawOrderComparer Comparer = new();
-
     /// <summary>A larger order draws above a smaller one.</summary>
     public int SortingOrder { get; set; }
 
@@ -29,18 +25,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Enabled root canvases of active objects, bottom first (the order they are drawn in).</summary>
-    public static IReadOnlyList<Canvas> RootCanvasesInDrawOrder
-    {
-        get
-        {
-            Sorted.Clear();
-            EnabledCanvases.RemoveAll(static c => c.IsDestroyed);
-            foreach (var c in EnabledCanvases)
-                if (c.IsActiveAndEnabled && c.IsRootCanvas) Sorted.Add(c);
-            Sorted.Sort(Comparer);
-            return Sorted;
-        }
-    }
+    public static IReadOnlyList<Canvas> RootCanvasesInDrawOrder => EngineRun.Current.Drawing.RootCanvasesInDrawOrder;
 
     /// <summary>
     /// The canvas's graphics that draw, in drawing order: an object's own graphics before its children,
@@ -69,29 +54,10 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        if (!EnabledCanvases.Contains(this)) EnabledCanvases.Add(this);
+        SceneObject.Run.Drawing.Enable(this);
     }
 
-    protected internal override void OnDisable() => EnabledCanvases.Remove(this);
-
-    internal static void ResetRegistry()
-    {
-        EnabledCanvases.Clear();
-        Sorted.Clear();
-    }
-
-    /// <summary>Sort order, then hierarchy order; allocation-free so sorting every frame costs nothing.</summary>
-    private sealed class DrawOrderComparer : IComparer<Canvas>
-    {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a == null) return -1;
-            if (b == null) return 1;
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            return HierarchyOrder.Compare(a.Transform, b.Transform);
-        }
-    }
+    protected internal override void OnDisable() => SceneObject.Run.Drawing.Disable(this);
 }
 
 /// <summary>Compares two places in the scene graph by drawing order: an ancestor first, then sibling order.</summary>

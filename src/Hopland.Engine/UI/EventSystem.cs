@@ -18,44 +18,65 @@ public static class EventSystem
     /// <summary>How far (logical units) a press must move to become a drag.</summary>
     public const float DragThreshold = 10f;
 
-    private static readonly PointerEventData Data = new();
-    private static readonly List<Graphic> Scratch = new();
-    private static readonly List<PointerSample> Samples = new();
-
     /// <summary>The one pointer's state; handlers get this same object.</summary>
-    public static PointerEventData PointerData => Data;
+    public static PointerEventData PointerData => EngineRun.Current.EventSystem.PointerData;
 
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint)
-    {
-        var canvases = Canvas.RootCanvasesInDrawOrder;
-        Graphic? hit = null;
-        for (int c = canvases.Count - 1; c >= 0 && hit == null; c--)
-        {
-            Scratch.Clear();
-            canvases[c].CollectGraphics(Scratch);
-            for (int i = Scratch.Count - 1; i >= 0; i--)
-            {
-                if (!Scratch[i].Raycast(screenPoint)) continue;
-                hit = Scratch[i];
-                break;
-            }
-        }
-        Scratch.Clear();
-        return hit;
-    }
+    public static Graphic? Raycast(Vector2 screenPoint) => EngineRun.Current.EventSystem.Raycast(screenPoint);
 
     /// <summary>Whether the pointer at that point is over some raycast target of the UI.</summary>
     public static bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
 
-    /// <summary>Routes this frame's pointer events.</summary>
-    internal static void Process()
+    /// <summary>A click on the object as the keyboard makes it (see <see cref="EventSystemState.ClickByKey"/>).</summary>
+    internal static void ClickByKey(SceneObject obj) => EngineRun.Current.EventSystem.ClickByKey(obj);
+}
+
+/// <summary>The pointer routing of one run.</summary>
+internal sealed class EventSystemState
+{
+    private readonly EngineRun _run;
+
+    public EventSystemState(EngineRun run)
     {
-        var frame = Pointer.FrameSamples;
-        if (frame.Count == 0) return;
-        Samples.Clear();
-        for (int i = 0; i < frame.Count; i++) Samples.Add(frame[i]);
-        foreach (var s in Samples)
+        _run = run;
+        run.InputGate.Closed += Cancel;
+    }
+
+    private readonly PointerEventData _data = new();
+    private readonly List<Graphic> _scratch = new();
+    private readonly List<PointerSample> _samples = new();
+
+    /// <summary>The one pointer's state; handlers get this same object.</summary>
+    public PointerEventData PointerData => _data;
+
+    /// <summary>The topmost raycast target at a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var canvases = _run.Drawing.RootCanvasesInDrawOrder;
+        Graphic? hit = null;
+        for (int c = canvases.Count - 1; c >= 0 && hit == null; c--)
+        {
+            _scratch.Clear();
+            canvases[c].CollectGraphics(_scratch);
+            for (int i = _scratch.Count - 1; i >= 0; i--)
+            {
+                if (!_scratch[i].Raycast(screenPoint)) continue;
+                hit = _scratch[i];
+                break;
+            }
+        }
+        _scratch.Clear();
+        return hit;
+    }
+
+    /// <summary>Routes this frame's pointer events; none while the input gate is closed.</summary>
+    public void Process()
+    {
+        var frame = _run.Pointer.FrameSamples;
+        if (frame.Count == 0 || _run.InputGate.Blocked) return;
+        _samples.Clear();
+        for (int i = 0; i < frame.Count; i++) _samples.Add(frame[i]);
+        foreach (var s in _samples)
         {
             switch (s.Action)
             {
@@ -64,103 +85,103 @@ public static class EventSystem
                 default: Release(s.Position); break;
             }
         }
-        Samples.Clear();
+        _samples.Clear();
     }
 
-    private static void Press(Vector2 position)
+    private void Press(Vector2 position)
     {
-        if (Data.IsPointerDown) Release(Data.Position);
-        Data.Delta = Vector2.Zero;
-        Data.Position = Data.PressPosition = position;
-        Data.IsPointerDown = true;
-        Data.EligibleForClick = true;
-        Data.Dragging = false;
+        if (_data.IsPointerDown) Release(_data.Position);
+        _data.Delta = Vector2.Zero;
+        _data.Position = _data.PressPosition = position;
+        _data.IsPointerDown = true;
+        _data.EligibleForClick = true;
+        _data.Dragging = false;
 
         var hit = Raycast(position);
         var obj = hit?.SceneObject;
         FocusNavigation.PointerOver(hit);
-        Data.Hit = hit;
-        Data.RawPointerPress = obj;
-        Data.PointerDrag = FindHandler(obj, DragKinds);
-        if (Data.PointerDrag != null) Execute(Data.PointerDrag, Kind.InitializeDrag);
-        Data.PointerPress = ExecuteUpward(obj, Kind.Down) ?? FindHandler(obj, Kind.Click);
+        _data.Hit = hit;
+        _data.RawPointerPress = obj;
+        _data.PointerDrag = FindHandler(obj, DragKinds);
+        if (_data.PointerDrag != null) Execute(_data.PointerDrag, Kind.InitializeDrag);
+        _data.PointerPress = ExecuteUpward(obj, Kind.Down) ?? FindHandler(obj, Kind.Click);
     }
 
-    private static void Move(Vector2 position)
+    private void Move(Vector2 position)
     {
-        Data.Delta = position - Data.Position;
-        Data.Position = position;
-        if (!Data.IsPointerDown)
+        _data.Delta = position - _data.Position;
+        _data.Position = position;
+        if (!_data.IsPointerDown)
         {
             FocusNavigation.PointerOver(Raycast(position));
             return;
         }
-        var drag = Data.PointerDrag;
+        var drag = _data.PointerDrag;
         if (drag == null) return;
-        if (!Data.Dragging)
+        if (!_data.Dragging)
         {
-            var moved = UIScreen.ScreenToLogical(position) - UIScreen.ScreenToLogical(Data.PressPosition);
-            if (moved.Length() < DragThreshold) return;
-            Data.Dragging = true;
+            var moved = (position - _data.PressPosition) / UIScreen.ScaleOf(_run.Screen);
+            if (moved.Length() < EventSystem.DragThreshold) return;
+            _data.Dragging = true;
             Execute(drag, Kind.BeginDrag);
-            var press = Data.PointerPress;
+            var press = _data.PointerPress;
             if (press != null && press != drag)
             {
                 Execute(press, Kind.Up);
-                Data.EligibleForClick = false;
-                Data.PointerPress = null;
+                _data.EligibleForClick = false;
+                _data.PointerPress = null;
             }
         }
-        Data.Hit = Raycast(position);
+        _data.Hit = Raycast(position);
         Execute(drag, Kind.Drag);
     }
 
-    private static void Release(Vector2 position)
+    private void Release(Vector2 position)
     {
-        if (!Data.IsPointerDown) return;
-        Data.Delta = position - Data.Position;
-        Data.Position = position;
+        if (!_data.IsPointerDown) return;
+        _data.Delta = position - _data.Position;
+        _data.Position = position;
         var hit = Raycast(position);
-        Data.Hit = hit;
-        var press = Data.PointerPress;
-        var drag = Data.PointerDrag;
-        Data.IsPointerDown = false;
+        _data.Hit = hit;
+        var press = _data.PointerPress;
+        var drag = _data.PointerDrag;
+        _data.IsPointerDown = false;
         if (press != null)
         {
             Execute(press, Kind.Up);
-            if (Data.EligibleForClick && FindHandler(hit?.SceneObject, Kind.Click) == press) Execute(press, Kind.Click);
+            if (_data.EligibleForClick && FindHandler(hit?.SceneObject, Kind.Click) == press) Execute(press, Kind.Click);
         }
-        if (Data.Dragging && drag != null) Execute(drag, Kind.EndDrag);
-        Data.Dragging = false;
-        Data.EligibleForClick = false;
-        Data.PointerPress = null;
-        Data.PointerDrag = null;
+        if (_data.Dragging && drag != null) Execute(drag, Kind.EndDrag);
+        _data.Dragging = false;
+        _data.EligibleForClick = false;
+        _data.PointerPress = null;
+        _data.PointerDrag = null;
     }
 
-    private static readonly PointerEventData KeyData = new();
+    private readonly PointerEventData _keyData = new();
 
     /// <summary>
     /// A click on the object as the keyboard makes it: down, up and click go to the handlers at or above
     /// it, told the object's middle as the position. The pointer's own state is left alone.
     /// </summary>
-    internal static void ClickByKey(SceneObject obj)
+    public void ClickByKey(SceneObject obj)
     {
         var r = RectTransform.Of(obj).CanvasRect;
         var at = UIScreen.LogicalToScreen(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
-        KeyData.Clear();
-        KeyData.Position = KeyData.PressPosition = at;
-        KeyData.RawPointerPress = obj;
-        KeyData.IsPointerDown = true;
-        KeyData.EligibleForClick = true;
+        _keyData.Clear();
+        _keyData.Position = _keyData.PressPosition = at;
+        _keyData.RawPointerPress = obj;
+        _keyData.IsPointerDown = true;
+        _keyData.EligibleForClick = true;
         var down = FindHandler(obj, Kind.Down);
         var click = FindHandler(obj, Kind.Click);
-        KeyData.PointerPress = down ?? click;
-        if (down != null) Execute(down, Kind.Down, KeyData);
-        KeyData.IsPointerDown = false;
+        _keyData.PointerPress = down ?? click;
+        if (down != null) Execute(down, Kind.Down, _keyData);
+        _keyData.IsPointerDown = false;
         var up = FindHandler(obj, Kind.Up);
-        if (up != null) Execute(up, Kind.Up, KeyData);
-        if (click != null) Execute(click, Kind.Click, KeyData);
-        KeyData.Clear();
+        if (up != null) Execute(up, Kind.Up, _keyData);
+        if (click != null) Execute(click, Kind.Click, _keyData);
+        _keyData.Clear();
     }
 
     [Flags]
@@ -183,16 +204,16 @@ public static class EventSystem
         return null;
     }
 
-    private static SceneObject? ExecuteUpward(SceneObject? obj, Kind kind)
+    private SceneObject? ExecuteUpward(SceneObject? obj, Kind kind)
     {
         var handler = FindHandler(obj, kind);
         if (handler != null) Execute(handler, kind);
         return handler;
     }
 
-    private static void Execute(SceneObject obj, Kind kind) => Execute(obj, kind, Data);
+    private void Execute(SceneObject obj, Kind kind) => Execute(obj, kind, _data);
 
-    private static void Execute(SceneObject obj, Kind kind, PointerEventData data)
+    private void Execute(SceneObject obj, Kind kind, PointerEventData data)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -205,14 +226,14 @@ public static class EventSystem
             {
                 Deliver(c, kind, data);
             }
-            catch (Exception e) when (World.CallbackFailed != null)
+            catch (Exception e) when (_run.World.CallbackFailed != null)
             {
-                World.CallbackFailed(e, c);
+                _run.World.CallbackFailed(e, c);
             }
         }
     }
 
-    private static void Deliver(Component c, Kind kind, PointerEventData data)
+    private void Deliver(Component c, Kind kind, PointerEventData data)
     {
         switch (kind)
         {
@@ -241,10 +262,11 @@ public static class EventSystem
 
     private static bool Wants(IPointerEventFilter? filter, EventTriggerType type) => filter == null || filter.Handles(type);
 
-    internal static void Reset()
+    /// <summary>Lets go of the press and the drag in progress: the pressed object hears the release but no click.</summary>
+    private void Cancel()
     {
-        Data.Clear();
-        Scratch.Clear();
-        Samples.Clear();
+        if (!_data.IsPointerDown) return;
+        _data.EligibleForClick = false;
+        Release(_data.Position);
     }
 }

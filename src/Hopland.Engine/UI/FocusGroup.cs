@@ -10,8 +10,6 @@ namespace Hopland.Engine.UI;
 /// </summary>
 public sealed class FocusGroup : Component
 {
-    private static readonly List<FocusGroup> EnabledGroups = new();
-
     private List<SceneObject> _items = new();
     private int _focus = -1;
 
@@ -135,17 +133,19 @@ public sealed class FocusGroup : Component
     {
         get
         {
-            EnabledGroups.RemoveAll(static g => g.IsDestroyed);
-            return EnabledGroups;
+            var groups = EngineRun.Current.Focus.Groups;
+            groups.RemoveAll(static g => g.IsDestroyed);
+            return groups;
         }
     }
 
     protected internal override void OnEnable()
     {
-        if (!EnabledGroups.Contains(this)) EnabledGroups.Add(this);
+        var groups = SceneObject.Run.Focus.Groups;
+        if (!groups.Contains(this)) groups.Add(this);
     }
 
-    protected internal override void OnDisable() => EnabledGroups.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Run.Focus.Groups.Remove(this);
 
     protected internal override void OnCloned(Component original)
     {
@@ -154,6 +154,4 @@ public sealed class FocusGroup : Component
         _focus = -1;
         Back = null;
     }
-
-    internal static void ResetRegistry() => EnabledGroups.Clear();
 }

@@ -22,51 +22,61 @@ public static class FocusHighlight
     /// <summary>Logical units between the item's edge and the ring's.</summary>
     public const float RingPadding = 8f;
 
-    /// <summary>The nine-sliced picture of the ring; none draws no ring.</summary>
-    public static string RingSprite { get; set; } = "ui_focus_ring";
-    public static Color RingColor { get; set; } = Color.White;
+    private static FocusState State => EngineRun.Current.Focus;
 
-    private static RectTransform? _target;
-    private static float _scale = 1f;
+    /// <summary>The nine-sliced picture of the ring; none draws no ring.</summary>
+    public static string RingSprite
+    {
+        get => State.RingSprite;
+        set => State.RingSprite = value;
+    }
+
+    public static Color RingColor
+    {
+        get => State.RingColor;
+        set => State.RingColor = value;
+    }
 
     /// <summary>The item shown focused, or null.</summary>
-    public static SceneObject? Target => _target is { IsDestroyed: false } t ? t.SceneObject : null;
+    public static SceneObject? Target => State.Target is { IsDestroyed: false } t ? t.SceneObject : null;
 
     /// <summary>Moves the highlight to the item (null: nowhere) and advances its animation by a frame.</summary>
     internal static void Follow(SceneObject? item)
     {
+        var state = State;
         var rect = item == null ? null : RectTransform.Of(item);
-        if (rect != _target)
+        if (rect != state.Target)
         {
-            if (_target is { IsDestroyed: false }) _target.HighlightScale = 1f;
-            _target = rect;
-            _scale = 1f;
+            if (state.Target is { IsDestroyed: false } old) old.HighlightScale = 1f;
+            state.Target = rect;
+            state.Scale = 1f;
         }
-        if (_target == null) return;
+        if (state.Target == null) return;
         float k = Math.Clamp(Clock.UnscaledDeltaTime / EaseTime, 0f, 1f);
-        _scale += (Grow - _scale) * k;
+        state.Scale += (Grow - state.Scale) * k;
         float breath = Breath * MathF.Sin(Clock.UnscaledTime * MathF.Tau / BreathPeriod);
-        _target.HighlightScale = _scale + breath * Math.Clamp((_scale - 1f) / (Grow - 1f), 0f, 1f);
+        state.Target.HighlightScale = state.Scale + breath * Math.Clamp((state.Scale - 1f) / (Grow - 1f), 0f, 1f);
     }
 
     /// <summary>A press dips the item for a moment: the key press shows as the mouse's would.</summary>
-    internal static void Pulse() => _scale = PressedScale;
+    internal static void Pulse() => State.Scale = PressedScale;
 
     /// <summary>Writes the ring's quads in canvas space when the target is on this canvas; returns how many.</summary>
     internal static int RingQuads(Canvas canvas, Span<UIQuad> into, out Texture texture, out Color colour)
     {
+        var state = canvas.SceneObject.Run.Focus;
         texture = Texture.White;
-        colour = RingColor;
-        var target = _target;
+        colour = state.RingColor;
+        var target = state.Target;
         if (target == null || target.IsDestroyed || !target.IsActiveAndEnabled) return 0;
-        var sprite = Art.Sprite(RingSprite);
+        var sprite = canvas.SceneObject.Run.Art.Sprite(state.RingSprite);
         if (sprite == null) return 0;
         var canvasOf = target.SceneObject.GetComponentInParent<Canvas>();
         if (canvasOf == null || RootOf(canvasOf) != canvas) return 0;
         var r = target.LocalRect;
         var ring = new Rect(r.X - RingPadding, r.Y - RingPadding, r.Width + 2f * RingPadding, r.Height + 2f * RingPadding);
         texture = sprite.Texture;
-        colour = RingColor.WithAlpha(RingColor.A * CanvasGroup.AlphaAt(target.SceneObject));
+        colour = state.RingColor.WithAlpha(state.RingColor.A * CanvasGroup.AlphaAt(target.SceneObject));
         return Image.BuildQuads(ring, target.LocalToCanvas, sprite, ImageType.Sliced, preserveAspect: false, into);
     }
 
@@ -77,10 +87,14 @@ public static class FocusHighlight
             if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
         return root;
     }
+}
 
-    internal static void Reset()
-    {
-        _target = null;
-        _scale = 1f;
-    }
+/// <summary>The focus of one run: its enabled groups and where the highlight is.</summary>
+internal sealed class FocusState
+{
+    public List<FocusGroup> Groups { get; } = new();
+    public RectTransform? Target { get; set; }
+    public float Scale { get; set; } = 1f;
+    public string RingSprite { get; set; } = "ui_focus_ring";
+    public Color RingColor { get; set; } = Color.White;
 }

@@ -98,9 +98,9 @@ public static class FocusNavigation
         {
             action();
         }
-        catch (Exception e) when (World.CallbackFailed != null)
+        catch (Exception e) when (owner.SceneObject.Run.World.CallbackFailed is { } failed)
         {
-            World.CallbackFailed(e, owner);
+            failed(e, owner);
         }
     }
 
@@ -136,11 +136,5 @@ public static class FocusNavigation
         for (var t = obj.Transform; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
         return root;
-    }
-
-    internal static void Reset()
-    {
-        FocusGroup.ResetRegistry();
-        FocusHighlight.Reset();
     }
 }

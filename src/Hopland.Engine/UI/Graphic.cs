@@ -67,7 +67,7 @@ public abstract class Graphic : Component
     public bool Raycast(Vector2 screenPoint)
     {
         if (!RaycastTarget || !IsActiveAndEnabled || !CanvasGroup.BlocksRaycastsAt(SceneObject)) return false;
-        var canvasPoint = UIScreen.ScreenToLogical(screenPoint);
+        var canvasPoint = screenPoint / UIScreen.ScaleOf(SceneObject.Run.Screen);
         if (ClipRect is { } clip && !clip.Contains(canvasPoint)) return false;
         if (!RectTransform.CanvasToLocal(canvasPoint, out var local)) return false;
         if (!RectTransform.LocalRect.Contains(local)) return false;

@@ -222,7 +222,7 @@ public sealed class RectTransform : Component
     private Vector2 ParentSize()
     {
         var parent = Parent;
-        return parent != null ? parent.Size : UIScreen.LogicalSize;
+        return parent != null ? parent.Size : UIScreen.LogicalSizeOf(SceneObject.Run.Screen);
     }
 
     /// <summary>Where the anchors put the pivot before the anchored position, in the parent's space.</summary>
@@ -237,7 +237,7 @@ public sealed class RectTransform : Component
         }
         else
         {
-            size = UIScreen.LogicalSize;
+            size = UIScreen.LogicalSizeOf(SceneObject.Run.Screen);
             min = Vector2.Zero;
         }
         return min + size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);

@@ -108,7 +108,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     protected internal override void LateUpdate()
     {
         if (Content == null || Content.IsDestroyed) return;
-        float dt = Clock.UnscaledDeltaTime;
+        float dt = SceneObject.Run.Clock.UnscaledDeltaTime;
         var position = Content.AnchoredPosition;
         if (!IsDragging && dt > 0f)
         {

@@ -4,20 +4,31 @@ using Hopland.Engine.Rendering;
 namespace Hopland.Engine.UI;
 
 /// <summary>
-/// The UI's logical screen: 720 units high, as wide as the window's aspect makes it, (0, 0) at the
-/// bottom left and y up. Screen positions are window pixels, also from the bottom left; the window
-/// size comes from <see cref="Screen"/>.
+/// The UI's logical screen, (0, 0) at the bottom left and y up. A 1280 x 720 reference layout always
+/// fits: a window wider than 16:9 scales by its height (720 units high, wider than 1280), a narrower
+/// one by its width (1280 units wide, taller than 720). Layouts anchored to the middle keep their
+/// reference size; what stretches (backgrounds, dimmed backdrops) covers the whole window.
+/// Screen positions are window pixels, also from the bottom left; the window size comes from
+/// <see cref="Screen"/>.
 /// </summary>
 public static class UIScreen
 {
-    public const float LogicalHeight = 720f;
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
 
-    public static float LogicalWidth => LogicalHeight * Screen.Aspect;
+    /// <summary>Pixels per logical unit.</summary>
+    public static float Scale =>
+        Screen.Aspect >= ReferenceWidth / ReferenceHeight ? Screen.Height / ReferenceHeight : Screen.Width / ReferenceWidth;
+
+    public static float LogicalWidth => Screen.Width / Scale;
+
+    public static float LogicalHeight => Screen.Height / Scale;
 
     public static Vector2 LogicalSize => new(LogicalWidth, LogicalHeight);
 
-    /// <summary>Pixels per logical unit.</summary>
-    public static float Scale => Screen.Height / LogicalHeight;
+    internal static float ScaleOf(ScreenState screen) => screen.Height / LogicalHeight;
+
+    internal static Vector2 LogicalSizeOf(ScreenState screen) => new(LogicalHeight * screen.Aspect, LogicalHeight);
 
     public static Vector2 ScreenToLogical(Vector2 screen) => screen / Scale;
 

@@ -14,7 +14,11 @@ public class AudioManager : Component
     public const string MusicFolder = "Audio/Music/";
     public const string NoMusic = "empty";
 
-    private static AudioManager? instance;
+    private static AudioManager? instance
+    {
+        get => EngineRun.Current.GetInstance<AudioManager>();
+        set => EngineRun.Current.SetInstance(value);
+    }
 
     /// <summary>Position i holds the clip of <see cref="GameSoundType"/> value i.</summary>
     public AudioClip?[] gameSounds = Array.Empty<AudioClip?>();

@@ -14,7 +14,12 @@ public class GameMain : Component
     public bool isTestMode;
     public int maxFrameRate = 100;
 
-    private static GameMain? m_init;
+    // One host per engine run: a new run starts without one.
+    private static GameMain? m_init
+    {
+        get => EngineRun.Current.GetInstance<GameMain>();
+        set => EngineRun.Current.SetInstance(value);
+    }
 
     /// <summary>Registered modules; enumeration follows registration order.</summary>
     public readonly OrderedDictionary<Type, GameModule> gameModules = new();
@@ -30,7 +35,7 @@ public class GameMain : Component
 
     protected override void Awake()
     {
-        // A host left over from an earlier run in this process counts as gone.
+        // A second host in the same run gives way to the first.
         if (m_init != null && !m_init.IsDestroyed)
         {
             SceneObject.Destroy(SceneObject);

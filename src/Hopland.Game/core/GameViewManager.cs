@@ -21,6 +21,18 @@ public class GameViewManager : GameModule
     /// <summary>Loading progress from 0 to 1, written by the fade transition, shown by the loading panel.</summary>
     public float Progress { get; set; }
 
+    private readonly List<SMTransition> transitions = new();
+
+    /// <summary>True from the request of a switch until its transition has uncovered the screen and gone.</summary>
+    public bool IsSwitching
+    {
+        get
+        {
+            transitions.RemoveAll(t => t.IsDestroyed);
+            return transitions.Count > 0;
+        }
+    }
+
     public static GameViewManager? Instance => GameMain.Instance?.GetGameModule<GameViewManager>();
 
     public override void Initialize()
@@ -48,6 +60,7 @@ public class GameViewManager : GameModule
             SceneObject.Destroy(made);
             return;
         }
+        transitions.Add(transition);
         transition.screenId = MenuScene;
         transition.loadAsync = true;
         transition.objTran = panelType;
@@ -73,11 +86,16 @@ public class GameViewManager : GameModule
         UITools.ShowBtnStar();
         var data = GameMain.Instance.DataMgr;
         var run = data.RunData;
-        // The plain advert after every third level start arrives with the ads module.
         int newBest = data.GameData.GetScoreNum(run.sel_level);
         int oldBest = run.sel_old_score;
         if (oldBest != 0 && newBest > oldBest)
             ui.ShowPanel(UIPanelType.UIPanelNewRecord, new object[] { newBest });
+        // a plain advert after every third level started
+        if (run.adCount >= 3)
+        {
+            GameMain.Instance.AdMgr.StartShowAd(false);
+            run.adCount = 0;
+        }
     }
 
     private void SetLevelCameras(bool on)

@@ -1,12 +1,21 @@
+using Hopland.Engine.Core;
+
 namespace Hopland.Game.core;
 
-/// <summary>A plain singleton created on first use.</summary>
+/// <summary>A plain singleton created on first use, one per engine run.</summary>
 public class Singleton<T> where T : class, new()
 {
-    private static T? instance;
+    public static T Instance
+    {
+        get
+        {
+            var run = EngineRun.Current;
+            var instance = run.GetInstance<T>();
+            if (instance == null) run.SetInstance(instance = new T());
+            return instance;
+        }
+    }
 
-    public static T Instance => instance ??= new T();
-
-    /// <summary>Drops the instance so the next use starts afresh (a new run in the same process).</summary>
-    internal static void ResetInstance() => instance = null;
+    /// <summary>Drops the instance so the next use starts afresh.</summary>
+    internal static void ResetInstance() => EngineRun.Current.SetInstance<T>(null);
 }

@@ -28,7 +28,7 @@ internal static class ConfigFile
         }
         try
         {
-            root = DataJson.Parse(text);
+            root = DataJson.Parse(text, FileName(path));
             return true;
         }
         catch (JsonException e)

@@ -1,17 +1,20 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Hopland.Engine.Core;
 
 namespace Hopland.Game.data;
 
 /// <summary>The JSON reading rules shared by the data files and the save file.</summary>
 public static class DataJson
 {
-    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
-
-    /// <summary>Parses a whole text; a repeated member name counts as invalid JSON.</summary>
+    /// <summary>
+    /// Parses a whole text. A member name repeated in one object keeps its last value, with a warning
+    /// that names <paramref name="source"/> and the member.
+    /// </summary>
     /// <exception cref="JsonException">when the text is not JSON.</exception>
-    public static JsonNode? Parse(string text) => JsonNode.Parse(text, null, Strict);
+    public static JsonNode? Parse(string text, string source) =>
+        JsonTree.Parse(text, at => Log.Warning($"{source}: {at} appears more than once; the last one is used"));
 
     /// <summary>
     /// An integer is read through its text form: a JSON number written as a plain integer, or a string

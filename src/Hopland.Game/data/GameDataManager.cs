@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,28 +9,33 @@ namespace Hopland.Game.data;
 
 /// <summary>
 /// Owns the player's progress and the current run's choices, and the save file: the progress as
-/// compact JSON, enciphered with DES-CBC (PKCS#7) under the build's KEY_64 and IV_64, as Base64.
-/// A save replaces the file atomically. A save file that cannot be read is never overwritten: it is
-/// kept beside the save under a new name, a new game starts, and <see cref="BrokenSaveTip"/> tells the player.
+/// compact JSON through <see cref="SaveFileCodec"/>. A save replaces the file atomically. A save file
+/// that cannot be read is never overwritten (<see cref="SaveFileRecovery"/>), and a save that cannot be
+/// written is never passed off as done: either way the player is told through <see cref="PlayerTips"/>.
 /// </summary>
 public class GameDataManager : GameModule
 {
     public const string SaveFileName = "save01.data";
-    public const string KeptAsideMark = ".broken";
+    public const string KeptAsideMark = DataFile.KeptAsideMark;
 
-    /// <summary>Shown once to the player when an unreadable save file was kept aside.</summary>
-    public const string BrokenSaveMessage = "存档无法读取，已另存备份并开始新游戏";
-    /// <summary>Shown once to the player when the save file could neither be read nor kept aside.</summary>
-    public const string UnsavedRunMessage = "存档无法读取，本次游戏进度将不会保存";
+    /// <summary>A save is about a kilobyte; a file this big is not one.</summary>
+    public const int MaxSaveBytes = 4 << 20;
+
+    public const string BrokenSaveMessage = SaveFileRecovery.BrokenSaveMessage;
+    public const string UnsavedRunMessage = SaveFileRecovery.UnsavedRunMessage;
+    /// <summary>Shown when a save could not be written, followed by the reason in a few words.</summary>
+    public const string CannotSaveMessage = "进度无法保存：";
 
     public readonly string writePath;
     private LocalGameData gameData = new();
     private RunGameData runData = new();
-    private bool savingBlocked;
+    private readonly SaveFileRecovery recovery;
+    private readonly List<string> playerTips = new();
 
     public GameDataManager()
     {
         writePath = Path.Combine(DataFolder.FullPath, SaveFileName);
+        recovery = new SaveFileRecovery(writePath);
     }
 
     /// <summary>DES key text of the save file (a build setting); null when not configured properly.</summary>
@@ -47,14 +51,17 @@ public class GameDataManager : GameModule
 
     public bool IsExistSave => File.Exists(writePath);
 
-    /// <summary>The message for the player after a save file could not be read; null otherwise. The tips overlay shows it once.</summary>
-    public string? BrokenSaveTip { get; private set; }
+    /// <summary>
+    /// What the player must be told about the save (it was unreadable, or could not be written), oldest
+    /// first. The tips overlay shows each once the screen has settled and then takes it.
+    /// </summary>
+    public IReadOnlyList<string> PlayerTips => playerTips;
 
-    /// <summary>Raised with <see cref="BrokenSaveTip"/> when it is set.</summary>
-    public event Action<string>? BrokenSaveFound;
-
-    /// <summary>The overlay calls this once it has shown the tip.</summary>
-    public void ClearBrokenSaveTip() => BrokenSaveTip = null;
+    /// <summary>Removes the oldest tip once it has been shown.</summary>
+    public void TakePlayerTip()
+    {
+        if (playerTips.Count > 0) playerTips.RemoveAt(0);
+    }
 
     public override void Initialize()
     {
@@ -74,11 +81,15 @@ public class GameDataManager : GameModule
         SaveGameData();
     }
 
-    /// <summary>Writes the progress; true when the file now holds it. Failures are logged.</summary>
+    /// <summary>
+    /// Writes the progress; true only when the file now holds it. A failure is logged and told to the
+    /// player; the next save tries again.
+    /// </summary>
     public bool SaveGameData()
     {
-        if (savingBlocked)
+        if (recovery.SavingBlocked)
         {
+            // The player was told when the file was found.
             Log.Error($"Save file {writePath} was unreadable and could not be kept aside; progress is not saved");
             return false;
         }
@@ -88,9 +99,10 @@ public class GameDataManager : GameModule
             AtomicFile.WriteAllBytes(writePath, Encoding.ASCII.GetBytes(text));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveCipherException or NotSupportedException or ArgumentException)
         {
             Log.Error($"Save file {writePath} could not be written: {e.Message}");
+            TellPlayer(CannotSaveMessage + WhyNotSaved(e));
             return false;
         }
     }
@@ -102,87 +114,56 @@ public class GameDataManager : GameModule
     public void LoadGameData()
     {
         if (!IsExistSave) return;
-        if (KEY_64 == null || IV_64 == null)
+        if (SaveFileCodec.SettingsProblem() is { } settings)
         {
-            // Not the file's fault: leave it alone and play without it.
+            // Not the file's fault: leave it alone and play without it (the first save tells why).
+            Log.Error($"Save file {writePath} is left unread: {settings}");
             gameData = new LocalGameData();
             InitGameData();
             return;
         }
-        string text;
+        byte[] bytes;
         try
         {
-            text = Encoding.UTF8.GetString(File.ReadAllBytes(writePath));
+            bytes = DataFile.ReadSmall(writePath, MaxSaveBytes);
+        }
+        catch (DataFileRefusedException e)
+        {
+            StartOver(recovery.KeepAside(e.Message));
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save file {writePath} cannot be read: {e.Message}");
-            StartWithoutSaving();
+            StartOver(recovery.LeaveInPlace());
             return;
         }
-        var problem = ReadProgress(text, out var loaded);
+        var problem = ReadProgress(Encoding.UTF8.GetString(bytes), out var loaded);
         if (loaded != null)
         {
             gameData = loaded;
             return;
         }
-        Log.Error($"Save file {writePath} cannot be read: {problem}");
-        KeepAsideAndStartOver();
+        StartOver(recovery.KeepAside(problem));
     }
 
     /// <summary>Base64 of the DES-CBC (PKCS#7) ciphertext of the text's UTF-8 bytes.</summary>
-    /// <exception cref="InvalidOperationException">the cipher settings are not configured.</exception>
-    public static string Encode(string data)
-    {
-        using var des = CreateCipher(out var iv);
-        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(data), iv, PaddingMode.PKCS7));
-    }
+    /// <exception cref="SaveCipherException">the cipher settings cannot serve.</exception>
+    public static string Encode(string data) => SaveFileCodec.Encode(data);
 
     /// <summary>The text an <see cref="Encode"/> came from; null when it is not Base64 or does not decipher.</summary>
-    /// <exception cref="InvalidOperationException">the cipher settings are not configured.</exception>
-    public static string? Decode(string data)
-    {
-        byte[] cipherText;
-        try { cipherText = Convert.FromBase64String(data); }
-        catch (FormatException) { return null; }
-        using var des = CreateCipher(out var iv);
-        try
-        {
-            return Encoding.UTF8.GetString(des.DecryptCbc(cipherText, iv, PaddingMode.PKCS7));
-        }
-        catch (CryptographicException)
-        {
-            return null;
-        }
-    }
-
-    private static DES CreateCipher(out byte[] iv)
-    {
-        var key = KEY_64 ?? throw new InvalidOperationException("the save cipher setting KEY_64 is not configured");
-        var vector = IV_64 ?? throw new InvalidOperationException("the save cipher setting IV_64 is not configured");
-        var des = DES.Create();
-        try
-        {
-            des.Key = Encoding.ASCII.GetBytes(key);
-        }
-        catch (CryptographicException)
-        {
-            des.Dispose();
-            throw new InvalidOperationException("the save cipher setting KEY_64 is a weak DES key");
-        }
-        iv = Encoding.ASCII.GetBytes(vector);
-        return des;
-    }
+    /// <exception cref="SaveCipherException">the cipher settings cannot serve.</exception>
+    public static string? Decode(string data) => SaveFileCodec.Decode(data);
 
     /// <summary>The progress in a save file's text, or null with what is wrong.</summary>
-    private static string ReadProgress(string text, out LocalGameData? data)
+    private string ReadProgress(string text, out LocalGameData? data)
     {
         data = null;
         var json = Decode(text);
         if (json == null) return "not Base64, or its ciphertext does not decipher";
         if (json.Length == 0) return "it holds no progress";
         JsonNode? root;
-        try { root = DataJson.Parse(json); }
+        try { root = DataJson.Parse(json, $"Save file {writePath}"); }
         catch (JsonException e) { return $"the deciphered text is not JSON ({e.Message})"; }
         if (root is not JsonObject obj) return "the deciphered JSON is not an object";
         try
@@ -196,44 +177,27 @@ public class GameDataManager : GameModule
         }
     }
 
-    private void KeepAsideAndStartOver()
+    private void StartOver(string message)
     {
-        var aside = FreeAsideName();
-        try
-        {
-            File.Move(writePath, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {writePath} could not be kept aside as {aside}: {e.Message}");
-            StartWithoutSaving();
-            return;
-        }
-        Log.Warning($"Unreadable save file kept as {aside}; starting a new game");
         gameData = new LocalGameData();
         InitGameData();
-        TellPlayer(BrokenSaveMessage);
+        TellPlayer(message);
     }
 
-    // The file is still there and unread: never write over it in this run.
-    private void StartWithoutSaving()
+    // A few words for the player; the log line has the details.
+    private string WhyNotSaved(Exception e)
     {
-        savingBlocked = true;
-        gameData = new LocalGameData();
-        InitGameData();
-        TellPlayer(UnsavedRunMessage);
+        if (e is SaveCipherException) return "存档密钥设置无效";
+        if (e is PathTooLongException) return "存档路径过长";
+        if (e is UnauthorizedAccessException) return "数据文件夹不允许写入";
+        if (Directory.Exists(writePath)) return "存档位置被文件夹占用";
+        var folder = Path.GetDirectoryName(writePath);
+        if (folder != null && !Directory.Exists(folder)) return "数据文件夹无法创建";
+        return "无法写入数据文件夹";
     }
 
     private void TellPlayer(string message)
     {
-        BrokenSaveTip = message;
-        BrokenSaveFound?.Invoke(message);
-    }
-
-    private string FreeAsideName()
-    {
-        var name = writePath + KeptAsideMark;
-        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{writePath}{KeptAsideMark}-{n}";
-        return name;
+        if (!playerTips.Contains(message)) playerTips.Add(message);
     }
 }

@@ -5,7 +5,8 @@ using Hopland.Engine.Core;
 namespace Hopland.Game.data;
 
 /// <summary>
-/// Settings of a build: the cipher keys of the save file and of the preference store. They come from
+/// Settings of a build: the cipher keys of the save file and of the preference store, and the ad
+/// service's game identifier and test flag. They come from
 /// Config/settings in the content, and an environment variable HOPLAND_ followed by the setting's name
 /// wins over the file. Values are secrets of the build: no log line ever shows one.
 /// </summary>
@@ -17,6 +18,8 @@ public static class GameSettings
     public const string Key64Name = "KEY_64";
     public const string Iv64Name = "IV_64";
     public const string PrefsKeyName = "PREFS_KEY";
+    public const string AdsGameIdName = "ADS_GAME_ID";
+    public const string AdsTestModeName = "ADS_TEST_MODE";
 
     private static Dictionary<string, string>? fileValues;
     private static Dictionary<string, string?>? fixedValues;
@@ -29,6 +32,12 @@ public static class GameSettings
 
     /// <summary>Key text of the preference cipher: 2 to 112 characters (1 to 56 key bytes); null when not configured properly.</summary>
     public static string? PREFS_KEY => Checked(PrefsKeyName, v => v.Length is >= 2 and <= 112, "must have 2 to 112 characters");
+
+    /// <summary>The ad service's game identifier: seven decimal digits; null when not configured properly.</summary>
+    public static string? ADS_GAME_ID => Checked(AdsGameIdName, v => v.Length == 7 && v.All(char.IsAsciiDigit), "must be 7 decimal digits");
+
+    /// <summary>The ad service's test flag: "true" or "false"; off when absent or anything else.</summary>
+    public static bool ADS_TEST_MODE => string.Equals(Get(AdsTestModeName), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>A setting as configured (environment first, then the file), unchecked; null when absent.</summary>
     public static string? Get(string name)
@@ -85,7 +94,7 @@ public static class GameSettings
             return values;
         }
         JsonNode? root;
-        try { root = DataJson.Parse(text); }
+        try { root = DataJson.Parse(text, ResourcePath); }
         catch (JsonException e)
         {
             // The parser's message may quote the text, and the text holds secrets: position only.

@@ -25,22 +25,24 @@ public class LocalGameData
         return gameLevelDic.GetValueOrDefault(levelId);
     }
 
+    // Totals are summed wide and clamped: a hand-edited save must not wrap them round and lock everything.
+
     /// <summary>Total stars: the extra stars plus the stars of every level reached.</summary>
     public int GetStarNum()
     {
-        int sum = star_ex;
+        long sum = star_ex;
         foreach (var record in level_datas)
             if (record.level_id <= current_level) sum += record.level_star;
-        return sum;
+        return Clamp(sum);
     }
 
     /// <summary>Total score: the extra points plus the best score of every level reached.</summary>
     public int GetScoreNum()
     {
-        int sum = score_ex;
+        long sum = score_ex;
         foreach (var record in level_datas)
             if (record.level_id <= current_level) sum += record.level_score;
-        return sum;
+        return Clamp(sum);
     }
 
     /// <summary>Best score of one level; 0 without a record.</summary>
@@ -51,15 +53,17 @@ public class LocalGameData
     {
         var chapter = ConfigBase.Instance.chapterConfig.GetChapterElem(themeId);
         if (chapter == null) return 0;
-        int sum = 0;
+        long sum = 0;
         foreach (var record in level_datas)
             if (chapter.level_ids.Contains(record.level_id)) sum += record.level_star;
-        return sum;
+        return Clamp(sum);
     }
 
-    public void AddStarEx(int starNum) => star_ex += starNum;
+    public void AddStarEx(int starNum) => star_ex = Clamp((long)star_ex + starNum);
 
-    public void AddScoreEx(int scoreNum) => score_ex += scoreNum;
+    public void AddScoreEx(int scoreNum) => score_ex = Clamp((long)score_ex + scoreNum);
+
+    private static int Clamp(long sum) => (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
 
     /// <summary>A new record from the save file's JSON: every member required, the two lists may be null.</summary>
     /// <exception cref="DataFormatException">a member is missing or of the wrong kind.</exception>

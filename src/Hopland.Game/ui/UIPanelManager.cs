@@ -57,6 +57,10 @@ public class UIPanelManager : GameModule
         RegistePanel(UIPanelType.UIPanelMainMenu, typeof(panels.menu.UIPanelMainMenu), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelSetting, typeof(panels.menu.UIPanelSetting), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelCredits, typeof(panels.menu.UIPanelCredits), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelCharacterSelect, typeof(panels.menu.UIPanelCharacterSelect), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelThemeSelect, typeof(panels.menu.UIPanelThemeSelect), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelLevelSelect, typeof(panels.menu.UIPanelLevelSelect), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelGoldShop, typeof(panels.menu.UIPanelGoldShop), PanelDepth.Panel2);
         RegistePanel(UIPanelType.UIPanelLoading, typeof(panels.menu.UIPanelLoading), PanelDepth.Loading);
         RegistePanel(UIPanelType.UIPanelMapLevel, typeof(hud.UIPanelMapLevel), PanelDepth.Main);
     }

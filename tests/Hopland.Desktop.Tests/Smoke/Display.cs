@@ -90,3 +90,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (Display.Unavailable is { } why) Skip = why;
     }
 }
+
+/// <summary>A theory that needs a display; skipped, with the reason, where none can be had.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (Display.Unavailable is { } why) Skip = why;
+    }
+}

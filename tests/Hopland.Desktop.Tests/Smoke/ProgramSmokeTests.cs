@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Hopland.Desktop;
+using Hopland.Desktop.CommandLine;
 using Hopland.Engine.Core;
+using Hopland.Engine.Platform;
 
 namespace Hopland.Desktop.Tests.Smoke;
 
@@ -62,8 +64,26 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Contains("60 frames at 1280x720, target 100 fps", run.Out);
     }
 
-    [DisplayFact]
-    public void AnUnhandledExceptionWritesCrashLogAndAShortMessage()
+    public static TheoryData<string, Action<EngineHost, LaunchOptions>> Failures => new()
+    {
+        { "the first scene is broken", (_, _) => throw new InvalidOperationException("the first scene is broken") },
+        // A component's start callback with the log off, as outside test mode.
+        { "a start callback failed", (host, _) =>
+            {
+                Scenes.Register("Broken", () => { new SceneObject("Thrower").AddComponent<ThrowsOnStart>(); });
+                host.LoadScene("Broken");
+                Log.Enabled = false;
+            } },
+    };
+
+    private sealed class ThrowsOnStart : Component
+    {
+        protected override void Start() => throw new InvalidOperationException("a start callback failed");
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(Failures))]
+    public void AnUnhandledExceptionWritesCrashLogAndAShortMessage(string message, Action<EngineHost, LaunchOptions> start)
     {
         var old = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("ALSOFT_CONF"));
         var conf = Path.Combine(_dir, "alsoft.conf");
@@ -76,8 +96,7 @@ public sealed class ProgramSmokeTests : IDisposable
         int code;
         try
         {
-            code = Launcher.Run(["--frames", "5", "--data-dir", DataDir],
-                (_, _) => throw new InvalidOperationException("the first scene is broken"));
+            code = Launcher.Run(["--frames", "5", "--data-dir", DataDir], start);
         }
         finally
         {
@@ -85,11 +104,12 @@ public sealed class ProgramSmokeTests : IDisposable
             SetEnv("DISPLAY", old.Item1);
             SetEnv("ALSOFT_CONF", old.Item2);
             Log.ClearSinks();
+            Log.Enabled = true;
         }
         Assert.Equal(Launcher.ExitFailed, code);
         var log = File.ReadAllText(Path.Combine(DataDir, "crash.log"));
-        Assert.Contains("InvalidOperationException: the first scene is broken", log);
-        Assert.Contains("Hopland stopped on an error: InvalidOperationException: the first scene is broken", error.ToString());
+        Assert.Contains($"InvalidOperationException: {message}", log);
+        Assert.Contains($"Hopland stopped on an error: InvalidOperationException: {message}", error.ToString());
         Assert.Contains("crash.log", error.ToString());
     }
 

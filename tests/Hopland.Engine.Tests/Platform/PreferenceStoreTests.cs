@@ -20,6 +20,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose()
     {
         AtomicFile.BeforeRename = null;
+        DataFile.BeforeKeepAside = null;
         Log.ClearSinks();
         DataFolder.Override = null;
         PreferenceStore.Reload();
@@ -62,25 +63,75 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("1", PreferenceStore.GetString("a"));
     }
 
-    [Theory]
-    [InlineData("{\"a\": ")]
-    [InlineData("")]
-    [InlineData("[\"a\"]")]
-    [InlineData("{\"a\": \"1\", \"a\": \"2\"}")]
-    public void AnUnreadableFileReadsAsEmptyWithALineNamingIt(string content)
+    public static TheoryData<string> Unreadable => new() { "not JSON", "empty", "not an object", "too large", "a pipe", "a link to a device" };
+
+    /// <summary>Puts something that is not a preferences file in its place.</summary>
+    internal static void Plant(string file, string kind)
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(PrefsFile, content);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        switch (kind)
+        {
+            case "not JSON": File.WriteAllText(file, "{\"a\": "); break;
+            case "empty": File.WriteAllText(file, ""); break;
+            case "not an object": File.WriteAllText(file, "[\"a\"]"); break;
+            case "too large": File.WriteAllText(file, "{\"a\": \"" + new string('x', 2 << 20) + "\"}"); break;
+            case "a pipe": Assert.Equal(0, mkfifo(file, 0x1B6)); break;
+            default: File.CreateSymbolicLink(file, "/dev/zero"); break;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void AFileThatCannotServeIsKeptAsideAndTheStoreStartsEmpty(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // pipes and links of this kind are Unix's
+        Plant(PrefsFile, kind);
+        var planted = new FileInfo(PrefsFile).Length;
 
         Assert.False(PreferenceStore.HasKey("a"));
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains(PrefsFile, line.Message);
+        Assert.Contains($"Preferences file {PrefsFile} cannot be read", line.Message);
+        Assert.Contains($"kept as {PrefsFile}.broken", line.Message);
+        var aside = new FileInfo(PrefsFile + ".broken");
+        Assert.True(aside.Exists || aside.LinkTarget != null);
+        Assert.Equal(planted, aside.Length);
 
-        // The next change writes a sound file again.
+        // The next change writes a sound file of its own and leaves the kept one alone.
         PreferenceStore.SetString("a", "5");
         PreferenceStore.Reload();
         Assert.Equal("5", PreferenceStore.GetString("a"));
+        Assert.Equal(planted, new FileInfo(PrefsFile + ".broken").Length);
+    }
+
+    [Fact]
+    public void AFileThatCanNeitherBeReadNorMovedIsNeverWrittenOver()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsFile, "{\"a\": ");
+        DataFile.BeforeKeepAside = _ => throw new IOException("read-only folder");
+
+        PreferenceStore.SetString("a", "1");
+
+        Assert.Equal("1", PreferenceStore.GetString("a"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("nor kept aside (read-only folder)"));
+        Assert.Contains(log.Lines, l => l.Message == $"Preferences file {PrefsFile} is not written: it could not be read nor kept aside");
+        Assert.Equal("{\"a\": ", File.ReadAllText(PrefsFile));
+    }
+
+    [Fact]
+    public void ARepeatedKeyKeepsItsLastValueWithAWarning()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsFile, "\uFEFF{\"a\": \"1\", \"b\": \"x\", \"a\": \"2\"}");
+        Assert.Equal("2", PreferenceStore.GetString("a"));
+        Assert.Equal("x", PreferenceStore.GetString("b"));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal((LogLevel.Warning, $"Preferences file {PrefsFile}: $.a appears more than once; the last one is used"), (line.Level, line.Message));
+        Assert.False(File.Exists(PrefsFile + ".broken"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Game.audio;
 using Hopland.Game.core;
 using Hopland.Game.data;
+using Hopland.Game.Tests.ads;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.Tests.core;
@@ -83,6 +84,26 @@ public class GameViewManagerTests
         var expected = new List<string> { UIPanelType.UIPanelLevelSelect };
         if (record) expected.Add($"{UIPanelType.UIPanelNewRecord}({newBest})");
         Assert.Equal(expected, Shown);
+    }
+
+    [Theory]
+    [InlineData(UIPanelType.UIPanelLevelSelect, 3, 1, 0)]
+    [InlineData(UIPanelType.UIPanelLevelSelect, 2, 0, 2)]
+    [InlineData(UIPanelType.UIPanelMainMenu, 3, 0, 3)]      // the way to the main menu never shows one
+    public void EveryThirdLevelStartedEndsInAPlainAdvertBackAtTheLevelSelect(string panel, int adCount, int adverts, int adCountAfter)
+    {
+        using var game = Menuable();
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+        var ads = new ScriptedAdService { IsInitialized = true, Ready = { "" } };
+        game.Main.AdMgr.UseService(ads);
+        game.Main.DataMgr.RunData.adCount = adCount;
+
+        game.Main.ViewMgr.SwichToGameMenu(panel);
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+        game.Frames(1);
+
+        Assert.Equal(Enumerable.Repeat<string?>(null, adverts), ads.Shows);     // the default placement: a plain advert
+        Assert.Equal(adCountAfter, game.Main.DataMgr.RunData.adCount);
     }
 
     [Fact]

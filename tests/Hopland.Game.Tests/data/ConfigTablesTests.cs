@@ -195,4 +195,23 @@ public class ConfigTablesTests
         Assert.Equal("{0}-{1}", language.GetLanguageValue("two", 1));
         Assert.Contains("Text \"two\" does not fit its 1 parameter(s)", f.Errors);
     }
+
+    [Fact]
+    public void ARepeatedKeyKeepsItsLastValueWithAWarningAndTheRestOfTheTable()
+    {
+        using var f = new DataFixture();
+        f.Text(Language.ResourcePath, """{"a": "一", "b": "二", "a": "三"}""");
+        f.Text(LevelConfig.ResourcePath, $"[{Level(101).Replace("\"time\": 90", "\"time\": 90, \"time\": 45")}, {Level(102)}]");
+        var config = f.LoadConfig();
+
+        Assert.Equal(["a", "b"], config.language.languageDatas.Keys);
+        Assert.Equal("三", config.language.GetLanguageValue("a"));
+        Assert.Equal(45, config.levelConfig.GetLevelElem(101)!.time);
+        Assert.Equal(2, config.levelConfig.GetLevelDatas().Count);
+        Assert.DoesNotContain(f.Errors, e => e.Contains("language") || e.Contains("level"));
+        Assert.Equal(
+            ["Config/language.json: $.a appears more than once; the last one is used",
+             "Config/level.json: $[0].time appears more than once; the last one is used"],
+            f.LogSink.Lines.Where(l => l.Level == Hopland.Engine.Core.LogLevel.Warning).Select(l => l.Message));
+    }
 }

@@ -60,6 +60,7 @@ internal sealed class DataFixture : IDisposable
     public void Dispose()
     {
         AtomicFile.BeforeRename = null;
+        DataFile.BeforeKeepAside = null;
         GameSettings.Reload();
         Log.ClearSinks();
         DataFolder.Override = null;

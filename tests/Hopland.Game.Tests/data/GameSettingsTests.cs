@@ -33,7 +33,7 @@ public class GameSettingsTests
         var other = f.NewDataManager();
         other.LoadGameData();
         Assert.True(File.Exists(manager.writePath + GameDataManager.KeptAsideMark));
-        Assert.Equal(GameDataManager.BrokenSaveMessage, other.BrokenSaveTip);
+        Assert.Equal([GameDataManager.BrokenSaveMessage], other.PlayerTips);
     }
 
     [Fact]

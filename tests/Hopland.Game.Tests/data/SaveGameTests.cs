@@ -59,7 +59,7 @@ public class SaveGameTests
         Assert.All(data.level_datas, r => Assert.Equal((0, 0), (r.level_star, r.level_score)));
         Assert.Equal(0, data.GetStarNum());
         Assert.Equal(0, data.GetScoreNum());
-        Assert.Null(loaded.BrokenSaveTip);
+        Assert.Empty(loaded.PlayerTips);
     }
 
     [Fact]
@@ -121,6 +121,16 @@ public class SaveGameTests
         Assert.Equal(0, data.GetScoreNum(104));
         Assert.Null(data.GetGameLevelData(104));
         Assert.Same(data.level_datas[1], data.GetGameLevelData(102));
+
+        // Totals of a hand-edited save stop at the largest value instead of wrapping round.
+        data.star_ex = int.MaxValue;
+        data.score_ex = int.MinValue;
+        Assert.Equal((int.MaxValue, int.MinValue + 420), (data.GetStarNum(), data.GetScoreNum()));
+        data.AddStarEx(5);
+        data.AddScoreEx(-500);
+        Assert.Equal((int.MaxValue, int.MinValue), (data.star_ex, data.score_ex));
+        data.level_datas.AddRange([new GameLevelData { level_id = 103, level_star = int.MaxValue }, new GameLevelData { level_id = 104, level_star = int.MaxValue }]);
+        Assert.Equal(int.MaxValue, data.GetStarNum(1));
     }
 
     [Fact]
@@ -219,23 +229,89 @@ public class SaveGameTests
         var manager = f.NewDataManager();
         File.WriteAllBytes(manager.writePath, content);
         File.WriteAllBytes(manager.writePath + ".broken", [1, 2, 3]); // kept from an earlier time
-        string? told = null;
-        manager.BrokenSaveFound += m => told = m;
 
         manager.LoadGameData();
 
         Assert.Equal(content, File.ReadAllBytes(manager.writePath + ".broken-2"));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(manager.writePath + ".broken"));
+        AssertNewGameSaved(manager, kind);
+        Assert.Contains(f.Errors, e => e.StartsWith($"Save file {manager.writePath} cannot be read: ", StringComparison.Ordinal));
+    }
+
+    private static void AssertNewGameSaved(GameDataManager manager, string kind)
+    {
         Assert.Equal(101, manager.GameData.current_level);
         Assert.Equal(20, manager.GameData.level_datas.Count);
         Assert.StartsWith("{\"game_version\":1,", Decipher(File.ReadAllBytes(manager.writePath)));
-        Assert.Equal(GameDataManager.BrokenSaveMessage, manager.BrokenSaveTip);
-        Assert.Equal(GameDataManager.BrokenSaveMessage, told);
-        Assert.Contains(f.Errors, e => e.StartsWith($"Save file {manager.writePath} cannot be read: ", StringComparison.Ordinal));
-        Assert.True(kind.Length > 0);
+        Assert.True(new[] { GameDataManager.BrokenSaveMessage }.SequenceEqual(manager.PlayerTips), kind);
+        manager.TakePlayerTip();
+        Assert.Empty(manager.PlayerTips);
+    }
 
-        manager.ClearBrokenSaveTip();
-        Assert.Null(manager.BrokenSaveTip);
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("too large")]
+    [InlineData("a pipe")]
+    [InlineData("a link to a device")]
+    public void ASaveThatIsNotASmallRegularFileIsKeptAsideUnread(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // pipes and device links are Unix's
+        using var f = new DataFixture();
+        f.LoadConfig();
+        var manager = f.NewDataManager();
+        switch (kind)
+        {
+            case "too large": File.WriteAllBytes(manager.writePath, new byte[GameDataManager.MaxSaveBytes + 1]); break;
+            case "a pipe": Assert.Equal(0, mkfifo(manager.writePath, 0x1B6)); break;
+            default: File.CreateSymbolicLink(manager.writePath, "/dev/zero"); break;
+        }
+        var planted = new FileInfo(manager.writePath).Length;
+
+        manager.LoadGameData();                              // a pipe would wait here for ever, a device read without end
+
+        Assert.Equal(planted, new FileInfo(manager.writePath + ".broken").Length);
+        AssertNewGameSaved(manager, kind);
+    }
+
+    [Fact]
+    public void ASaveThatCanNeitherBeReadNorKeptAsideIsNeverWrittenOver()
+    {
+        using var f = new DataFixture();
+        f.LoadConfig();
+        var manager = f.NewDataManager();
+        File.WriteAllText(manager.writePath, "not a save");
+        DataFile.BeforeKeepAside = _ => throw new IOException("read-only folder");
+
+        manager.LoadGameData();
+
+        Assert.Equal([GameDataManager.UnsavedRunMessage], manager.PlayerTips);
+        Assert.Equal(101, manager.GameData.current_level);
+        Assert.False(manager.SaveGameData());
+        Assert.Equal("not a save", File.ReadAllText(manager.writePath));
+        Assert.Single(Directory.GetFiles(f.DataDir));
+        Assert.Single(manager.PlayerTips);                   // told once, not at every save
+    }
+
+    [Fact]
+    public void ARepeatedMemberKeepsItsLastValueWithAWarning()
+    {
+        using var f = new DataFixture();
+        var manager = f.NewDataManager();
+        File.WriteAllBytes(manager.writePath, Encipher(
+            """{"game_version":1,"current_hero":1,"current_level":101,"current_level":203,"star_ex":0,"score_ex":0,"unlock_heros":null,"level_datas":[{"level_id":101,"level_star":1,"level_star":3,"level_score":9}]}"""));
+
+        manager.LoadGameData();
+
+        Assert.Equal(203, manager.GameData.current_level);
+        Assert.Equal(3, manager.GameData.level_datas[0].level_star);
+        Assert.Empty(manager.PlayerTips);
+        Assert.False(File.Exists(manager.writePath + ".broken"));
+        Assert.Equal(
+            [$"Save file {manager.writePath}: $.current_level appears more than once; the last one is used",
+             $"Save file {manager.writePath}: $.level_datas[0].level_star appears more than once; the last one is used"],
+            f.LogSink.Lines.Where(l => l.Level == Hopland.Engine.Core.LogLevel.Warning).Select(l => l.Message));
     }
 
     [Fact]
@@ -251,21 +327,74 @@ public class SaveGameTests
         Assert.Equal((0, 0, 0, 0, 0), (manager.RunData.sel_hero, manager.RunData.sel_theme, manager.RunData.sel_level, manager.RunData.sel_old_score, manager.RunData.adCount));
     }
 
-    [Fact]
-    public void WithoutCipherSettingsTheSaveFileIsLeftAloneAndNoKeyIsLogged()
+    [Theory]
+    [InlineData("short", "90716253", "Setting KEY_64 must be 8 ASCII characters; the configured value is not used")]
+    [InlineData("kotwamel", null, "Setting IV_64 is not configured")]
+    [InlineData("\u0001\u0001\u0001\u0001\u0001\u0001\u0001\u0001", "90716253", "KEY_64 is a weak DES key")]
+    [InlineData("\u001f\u001f\u001f\u001f\u000e\u000e\u000e\u000e", "90716253", "KEY_64 is a weak DES key")]
+    [InlineData("\u0001\u001f\u0001\u001f\u0001\u000e\u0001\u000e", "90716253", "KEY_64 is a weak DES key")] // semi-weak
+    public void WithoutUsableCipherSettingsTheSaveIsLeftAloneAndThePlayerIsTold(string key, string? iv, string error)
     {
         using var f = new DataFixture();
         f.LoadConfig();
         var manager = f.NewDataManager();
         File.WriteAllBytes(manager.writePath, Encipher("{}"));
-        GameSettings.UseForTests("short", "90716253", "dapsinov");
+        GameSettings.UseForTests(key, iv, "dapsinov");
 
         manager.LoadGameData();
 
         Assert.Equal(Encipher("{}"), File.ReadAllBytes(manager.writePath));
         Assert.Single(Directory.GetFiles(f.DataDir));
         Assert.Equal(101, manager.GameData.current_level);
-        Assert.Contains("Setting KEY_64 must be 8 ASCII characters; the configured value is not used", f.Errors);
-        Assert.DoesNotContain(f.LogSink.Lines, l => l.Message.Contains("short") || l.Message.Contains("90716253"));
+        Assert.Equal([GameDataManager.CannotSaveMessage + "存档密钥设置无效"], manager.PlayerTips);
+        Assert.Contains(f.Errors, e => e.Contains(error));
+        Assert.DoesNotContain(f.LogSink.Lines, l => l.Message.Contains(key) || l.Message.Contains("90716253"));
+
+        // A new game with such settings is told the same, and nothing is passed off as saved.
+        File.Delete(manager.writePath);
+        var other = f.NewDataManager();
+        other.InitGameData();
+        Assert.False(other.SaveGameData());
+        Assert.Equal([GameDataManager.CannotSaveMessage + "存档密钥设置无效"], other.PlayerTips);
+        Assert.Empty(Directory.GetFiles(f.DataDir));
+    }
+
+    [Theory]
+    [InlineData("the save is a folder", "存档位置被文件夹占用")]
+    [InlineData("the data folder is a file", "数据文件夹无法创建")]
+    [InlineData("the path is too long", "存档路径过长")]
+    [InlineData("the data folder is /proc", "无法写入数据文件夹")]
+    public void ASaveThatCannotBeWrittenIsToldAndTriedAgainAtTheNextSave(string where, string reason)
+    {
+        using var f = new DataFixture();
+        f.LoadConfig();
+        string dataDir = where switch
+        {
+            "the data folder is a file" => Path.Combine(f.DataDir, "plain"),
+            "the path is too long" => Path.Combine(f.DataDir, new string('d', 300)),
+            "the data folder is /proc" => "/proc",
+            _ => f.DataDir,
+        };
+        if (where == "the data folder is a file") File.WriteAllText(dataDir, "");
+        DataFolder.Override = dataDir;
+        var manager = f.NewDataManager();
+        if (where == "the save is a folder") Directory.CreateDirectory(manager.writePath);
+
+        manager.InitGameData();
+        Assert.False(manager.SaveGameData());
+
+        Assert.Equal([GameDataManager.CannotSaveMessage + reason], manager.PlayerTips); // told once per cause
+        Assert.Contains(f.Errors, e => e.StartsWith($"Save file {manager.writePath} could not be written: ", StringComparison.Ordinal));
+        if (where != "the save is a folder") return;
+        Directory.Delete(manager.writePath);
+        Assert.True(manager.SaveGameData());
+        Assert.Equal(101, ReadBack(f).current_level);
+    }
+
+    private static LocalGameData ReadBack(DataFixture f)
+    {
+        var loaded = f.NewDataManager();
+        loaded.LoadGameData();
+        return loaded.GameData;
     }
 }

@@ -48,6 +48,22 @@ internal static class MenuRoad
         return menu;
     }
 
+    /// <summary>The tables, the settings and a new game loaded and the menus up, as after the logo; no panel opened by the test yet.</summary>
+    public static void InMenus(GameFixture game)
+    {
+        game.Main.StateMgr.EnterState<Hopland.Game.core.GameStateInit>();
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+        game.Frames(1);
+    }
+
+    /// <summary>Shows a panel and lets its opening run out.</summary>
+    public static T Open<T>(GameFixture game, string name) where T : UIPanelBase
+    {
+        game.Main.UIMgr.ShowPanel(name);
+        game.Frames(40);
+        return Panel<T>(game, name);
+    }
+
     /// <summary>Sound effects of that kind playing now.</summary>
     public static int Playing(GameSoundType sound)
     {

@@ -15,8 +15,8 @@ public class PanelTemplatesTests
         { UIPanelType.UIPanelGameLogo, ["/Logo:Image", "Text:Label"] },
         { UIPanelType.UIPanelMainScene, [] },
         { UIPanelType.UIPanelMainMenu, ["/BtnPlay:Button", "/BtnOption:Button", "/BtnCredits:Button"] },
-        { UIPanelType.UIPanelSetting, [":Image", "/Bg:RectTransform", "/BtnClose:Button", "/Bg/ToggleMusic:Toggle", "/Bg/ToggleSound:Toggle"] },
-        { UIPanelType.UIPanelCredits, ["/Bg:RectTransform", "/BtnClose:Button"] },
+        { UIPanelType.UIPanelSetting, [":Image", "/Bg:RectTransform", "/Bg/BtnClose:Button", "/Bg/ToggleMusic:Toggle", "/Bg/ToggleSound:Toggle"] },
+        { UIPanelType.UIPanelCredits, ["/Bg:RectTransform", "/Bg/BtnClose:Button"] },
         { UIPanelType.UIPanelLoading, ["Slider:Slider", "TextTips:Label"] },
     };
 

@@ -36,12 +36,7 @@ internal static class DialogParts
         return card;
     }
 
-    /// <summary>"BtnClose" on the card's top-right corner (a child of the root, as the panels look it up).</summary>
-    public static Button CloseButton(SceneObject root, SceneObject card)
-    {
-        var size = RectTransform.Of(card).SizeDelta;
-        var centre = RectTransform.Of(card).AnchoredPosition;
-        return Button(root, "BtnClose", Art.Sprite("ui_btn_close"), Centre,
-            centre + new Vector2(size.X / 2f - 18f, size.Y / 2f - 18f), new Vector2(88f, 88f));
-    }
+    /// <summary>"BtnClose" on the card's top-right corner, a child of the card so it pops open and closes with it.</summary>
+    public static Button CloseButton(SceneObject card) =>
+        Button(card, "BtnClose", Art.Sprite("ui_btn_close"), TopRight, new Vector2(-18f, -18f), new Vector2(88f, 88f));
 }

@@ -45,7 +45,7 @@ internal static class UIPanelCreditsTemplate
             y -= h;
         }
 
-        DialogParts.CloseButton(root, card);
+        DialogParts.CloseButton(card);
         return root;
     }
 

@@ -16,7 +16,7 @@ internal static class UIPanelSettingTemplate
         var card = DialogParts.Card(root, new Vector2(580f, 420f), "游戏设置");
         ToggleRow(card, "ToggleMusic", Art.Sprite("ui_icon_music"), "音乐", 40f);
         ToggleRow(card, "ToggleSound", Art.Sprite("ui_icon_sound"), "音效", -90f);
-        DialogParts.CloseButton(root, card);
+        DialogParts.CloseButton(card);
         return root;
     }
 

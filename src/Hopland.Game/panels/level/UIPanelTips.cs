@@ -21,6 +21,10 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
     public const float TipFadeTime = 0.5f;
     /// <summary>Where a tip rises to: an anchored height in canvas units.</summary>
     public const float TipRiseTo = 150f;
+    /// <summary>A tip about the player's progress stays this long before it rises: long enough to read.</summary>
+    public const float DataTipHoldTime = 4f;
+    /// <summary>After a scene switch has uncovered the screen, the menu's own opening ends within this.</summary>
+    public const float SettleTime = 0.3f;
 
     public SceneObject? goHintTemplate;
     public readonly List<SceneObject> hintGos = new();
@@ -28,7 +32,7 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
     public Label? textStar;
     public Label? textScore;
 
-    private string? pendingSaveTip;
+    private float settledFor;
 
     public UIPanelTips(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -42,11 +46,6 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
         textScore = FindChild<Label>("LabelScore");
         BindStarButton("BtnStar");
         BindStarButton("BtnScore");
-
-        var data = GameMain.Instance?.DataMgr;
-        if (data == null) return;
-        data.BrokenSaveFound += OnBrokenSaveFound;
-        if (data.BrokenSaveTip != null) OnBrokenSaveFound(data.BrokenSaveTip);
     }
 
     private void BindStarButton(string name)
@@ -57,40 +56,42 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
         else AddClick(go, OnBtnStar);
     }
 
-    public override void OnDestory()
-    {
-        var data = GameMain.Instance?.DataMgr;
-        if (data != null) data.BrokenSaveFound -= OnBrokenSaveFound;
-        base.OnDestory();
-    }
-
     public override void OnUpdate(float deltaTime)
     {
-        // A tip raised while a scene switch covers the screen would rise unseen: it waits for the switch to end.
-        if (pendingSaveTip == null || !IsShow) return;
+        // What the player must know about the save waits until a scene switch has uncovered the
+        // screen and the menu has settled, then shows one tip at a time, each long enough to read.
         var main = GameMain.Instance;
-        if (main == null || main.ViewMgr.isLoading) return;
-        ShowHintTips(pendingSaveTip);
-        pendingSaveTip = null;
-        main.DataMgr.ClearBrokenSaveTip();
+        if (main == null || !IsShow) return;
+        var tips = main.DataMgr.PlayerTips;
+        if (tips.Count == 0) return;
+        if (main.ViewMgr.isLoading || main.ViewMgr.IsSwitching)
+        {
+            settledFor = 0f;
+            return;
+        }
+        settledFor += deltaTime;
+        if (settledFor < SettleTime || !ShowTip(tips[0], DataTipHoldTime)) return;
+        main.DataMgr.TakePlayerTip();
+        settledFor = SettleTime - (DataTipHoldTime + TipRiseTime);
     }
 
-    private void OnBrokenSaveFound(string message) => pendingSaveTip = message;
+    public void ShowHintTips(string text) => ShowTip(text, TipHoldTime);
 
-    public void ShowHintTips(string text)
+    /// <summary>False when the tip could not be shown (too many alive, no template).</summary>
+    private bool ShowTip(string text, float holdTime)
     {
-        if (hintGos.Count > MaxAliveTips || goHintTemplate == null) return;
+        if (hintGos.Count > MaxAliveTips || goHintTemplate == null) return false;
         var tip = ObjectCommon.AddChild(panelGo, goHintTemplate);
-        if (tip == null) return;
+        if (tip == null) return false;
         var label = tip.Transform.Find("TextTips")?.SceneObject.GetComponent<Label>();
         if (label != null) label.Text = text;
         tip.SetActive(true);
         hintGos.Add(tip);
 
         var image = tip.GetComponent<Image>();
-        var sequence = Tweens.Sequence().AppendInterval(TipHoldTime);
+        var sequence = Tweens.Sequence().AppendInterval(holdTime);
         sequence.Append(RectTransform.Of(tip).TweenAnchorPosY(TipRiseTo, TipRiseTime).SetEase(Ease.Linear));
-        float fadeAt = TipHoldTime + TipRiseTime - TipFadeTime;
+        float fadeAt = holdTime + TipRiseTime - TipFadeTime;
         if (image != null) sequence.Insert(fadeAt, image.TweenFade(0f, TipFadeTime).SetEase(Ease.Linear));
         if (label != null) sequence.Insert(fadeAt, label.TweenFade(0f, TipFadeTime).SetEase(Ease.Linear));
         sequence.AppendCallback(() =>
@@ -98,6 +99,7 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
             hintGos.Remove(tip);
             Destroy(tip);
         });
+        return true;
     }
 
     public void ShowBtnStar()
@@ -118,9 +120,9 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
 
     public void OnBtnStar()
     {
-        var ui = GameMain.Instance?.UIMgr;
-        // The advert check joins here with the ads module; until the shop exists there is nothing to open.
-        if (ui == null || ui.IsShow(UIPanelType.UIPanelGoldShop) || !ui.IsRegistePanel(UIPanelType.UIPanelGoldShop)) return;
+        var main = GameMain.Instance;
+        var ui = main?.UIMgr;
+        if (ui == null || ui.IsShow(UIPanelType.UIPanelGoldShop) || main!.AdMgr.IsShow()) return;
         ui.ShowPanel(UIPanelType.UIPanelGoldShop, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
     }

@@ -21,7 +21,7 @@ public class UIPanelCredits : UIPanelBase
     public override void OnInit()
     {
         goBg = FindWithPath("Bg");
-        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose = FindWithPath<Button>("Bg/BtnClose");
         btnClose?.OnClick.AddListener(OnBtnClose);
         Focus.Order(btnClose).OnBack(OnBtnClose);
     }

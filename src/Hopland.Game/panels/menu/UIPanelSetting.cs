@@ -26,7 +26,7 @@ public class UIPanelSetting : UIPanelBase
     {
         imageBg = panelGo.GetComponent<Image>();
         goBg = FindWithPath("Bg");
-        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose = FindWithPath<Button>("Bg/BtnClose");
         toggleMusic = FindWithPath<Toggle>("Bg/ToggleMusic");
         toggleSound = FindWithPath<Toggle>("Bg/ToggleSound");
         btnClose?.OnClick.AddListener(OnBtnClose);

@@ -4,7 +4,10 @@ using Hopland.Game.audio;
 using Hopland.Game.core;
 using Hopland.Game.data;
 using Hopland.Game.panels.level;
+using Hopland.Game.panels.menu;
 using Hopland.Game.ui;
+
+using Hopland.Game.Tests.ads;
 
 namespace Hopland.Game.Tests.panels.level;
 
@@ -69,38 +72,40 @@ public class UIPanelTipsTests
     }
 
     [Fact]
-    public void TheCounterButtonsOpenTheShopOnlyWhenThereIsOneAndItIsNotOpen()
+    public void TheCounterButtonsOpenTheShopUnlessItIsOpenOrAnAdvertShows()
     {
         using var game = new GameFixture();
         PlayerPrefsManager.Instance.InitPlayerPrefs();       // sounds on
+        var ui = game.Main.UIMgr;
+        var ads = new ScriptedAdService { IsInitialized = true, IsShowing = true };
+        game.Main.AdMgr.UseService(ads);
         var tips = Overlay(game);
         UITools.ShowBtnStar();
         var star = tips.FindChild("BtnStar")!;
         var score = tips.FindChild("BtnScore")!;
 
-        MenuRoad.Click(game, star);                          // no shop yet
+        MenuRoad.Click(game, star);                          // an advert is on the screen
+        Assert.False(ui.IsShow(UIPanelType.UIPanelGoldShop));
         Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
-        Assert.DoesNotContain(game.LogSink.Lines, l => l.Level == LogLevel.Error);
 
-        StandInPanel.Register(game, UIPanelType.UIPanelGoldShop, PanelDepth.Panel2);
+        ads.IsShowing = false;
         MenuRoad.Click(game, star);
-        var shop = MenuRoad.Panel<StandInPanel>(game, UIPanelType.UIPanelGoldShop);
-        Assert.Equal(1, shop.Shows);
+        Assert.True(ui.IsShow(UIPanelType.UIPanelGoldShop));
         Assert.Equal(1, MenuRoad.Playing(GameSoundType.Pop));
 
         game.Frames(30);
         MenuRoad.Click(game, score);                         // the shop is open already
-        Assert.Equal(1, shop.Shows);
         Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
-        shop.HideSelf(false);
+        ui.HidePanel(UIPanelType.UIPanelGoldShop, false);
         MenuRoad.Click(game, score);
-        Assert.Equal(2, shop.Shows);
+        Assert.True(ui.IsShow(UIPanelType.UIPanelGoldShop));
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Pop));
     }
 
     [Theory]
     [InlineData(false)]   // found while the overlay is up: the init state reads the save after the logo
     [InlineData(true)]    // found before the overlay is made
-    public void AnUnreadableSaveIsToldOnceWithATipWhenTheScreenIsUncovered(bool overlayMadeAfter)
+    public void AnUnreadableSaveIsToldOnceTheMenuHasSettledLongEnoughToRead(bool overlayMadeAfter)
     {
         using var game = new GameFixture();
         var ui = game.Main.UIMgr;
@@ -112,13 +117,47 @@ public class UIPanelTipsTests
         game.Main.StateMgr.EnterState<GameStateInit>();      // reads the save, then switches to the menus
         if (overlayMadeAfter) ui.ShowPanel(UIPanelType.UIPanelTips, Array.Empty<object>());
         var tips = Overlay(game);
-        game.Frames(1);
-        Assert.Empty(tips.hintGos);                          // the blinds are closing over the screen
-        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
-        game.Frames(1);
+        AssertToldOnceSettled(game, tips, GameDataManager.BrokenSaveMessage);
+    }
 
-        Assert.Equal([GameDataManager.BrokenSaveMessage], tips.hintGos.Select(TextOf));
-        Assert.Null(data.BrokenSaveTip);
+    [Fact]
+    public void ADataFolderThatIsAFileIsToldOnceTheMenuHasSettled()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var game = new GameFixture(dataDir: file);
+            game.Main.StateMgr.EnterState<GameStateInit>();  // a new game, whose first save fails
+            AssertToldOnceSettled(game, Overlay(game), GameDataManager.CannotSaveMessage + "数据文件夹无法创建");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static void AssertToldOnceSettled(GameFixture game, UIPanelTips tips, string message)
+    {
+        UIPanelMainMenu? menu = null;
+        // Nothing rises while the blinds close, open, or the main menu's buttons pop in.
+        while (game.Main.ViewMgr.IsSwitching || menu == null || menu.isTweening)
+        {
+            Assert.Empty(tips.hintGos);
+            game.Frames(1);
+            menu ??= game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMainMenu) as UIPanelMainMenu;
+        }
+        Assert.True(game.Host.StepUntil(() => tips.hintGos.Count > 0, 60));
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelMainMenu));
+        Assert.Equal([message], tips.hintGos.Select(TextOf));
+        Assert.Empty(game.Main.DataMgr.PlayerTips);
+
+        // It stands still for four seconds before it rises and fades.
+        var rect = tips.hintGos[0].GetComponent<RectTransform>()!;
+        float shown = Clock.Time;
+        MenuRoad.Until(game, shown, UIPanelTips.DataTipHoldTime - 0.05f);
+        Assert.Equal(0f, rect.AnchoredPosition.Y, 0);
+        Assert.Single(tips.hintGos);
+        MenuRoad.Until(game, shown, UIPanelTips.DataTipHoldTime + UIPanelTips.TipRiseTime + 0.1f);
         game.Frames(120);
         Assert.Empty(tips.hintGos);                          // told once
     }

@@ -67,9 +67,10 @@ public class UIPanelMainMenuTests
         MenuRoad.Click(game, menu.FindWithPath("BtnCredits")!);
         Assert.True(game.Host.StepUntil(() => ui.IsShow(UIPanelType.UIPanelCredits), 120));
         UITools.ShowBtnStar();
+        game.Frames(30); // the close button grows with the card
 
         var credits = ui.GetPanel(UIPanelType.UIPanelCredits)!;
-        MenuRoad.Click(game, credits.FindWithPath("BtnClose")!);
+        MenuRoad.Click(game, credits.FindWithPath("Bg/BtnClose")!);
         float shown = Clock.Time;
         Assert.True(ui.IsShow(UIPanelType.UIPanelMainMenu));
         Assert.False(ui.GetPanel(UIPanelType.UIPanelTips)!.FindChild("ScoreContent")!.ActiveSelf);

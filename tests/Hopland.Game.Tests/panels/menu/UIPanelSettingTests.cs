@@ -65,7 +65,7 @@ public class UIPanelSettingTests
                 var settings = OpenSettings(game);
                 Tap(game, settings.toggleMusic!);
                 Tap(game, settings.toggleSound!);
-                MenuRoad.Click(game, settings.FindWithPath("BtnClose")!);
+                MenuRoad.Click(game, settings.FindWithPath("Bg/BtnClose")!);
                 var menu = MenuRoad.Panel<UIPanelMainMenu>(game, UIPanelType.UIPanelMainMenu);
                 Assert.True(game.Host.StepUntil(() => !menu.isTweening, 200));
                 MenuRoad.Click(game, menu.FindWithPath("BtnOption")!);
@@ -102,12 +102,14 @@ public class UIPanelSettingTests
         var panel = ui.GetPanel(dialog)!;
         var card = panel.FindWithPath("Bg")!.Transform;
         Assert.True(card.LocalScale.X < 0.1f);
+        var close = RectTransform.Of(panel.FindWithPath("Bg/BtnClose")!);
+        Assert.True(close.CanvasRect.Width < 10f, "the close button stands full-size while the card is small");
         MenuRoad.Until(game, shown, 0.2f);
         Assert.True(card.LocalScale.X is > 0.5f and < 1.2f);
         MenuRoad.Until(game, shown, 0.45f);
         Assert.Equal(1f, card.LocalScale.X, 3);
 
-        MenuRoad.Click(game, panel.FindWithPath("BtnClose")!);
+        MenuRoad.Click(game, panel.FindWithPath("Bg/BtnClose")!);
         Assert.False(ui.IsShow(dialog));
         Assert.True(ui.IsShow(UIPanelType.UIPanelMainMenu));
         Assert.Equal(1, MenuRoad.Playing(GameSoundType.Menu));

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using static Hopland.Content.Templates.UiBuilder;
+
+namespace Hopland.Content.Templates.Panels;
+
+/// <summary>The horizontal scroll list the select panels share: "ScrollView/Viewport/Content" with a hidden "ItemTemplate".</summary>
+internal static class ListParts
+{
+    /// <summary>A horizontal list of cells side by side; returns the view and the hidden entry template to fill.</summary>
+    public static (ScrollRect View, SceneObject Template) HorizontalList(SceneObject parent, Vector2 position, Vector2 viewSize, Vector2 cell, float spacing)
+    {
+        var view = Node(parent, "ScrollView");
+        Place(view, Centre, position, viewSize, Centre);
+        AddImage(view, null, Hex(0xFFFFFF, 0f), raycast: true);         // takes drags between the entries
+
+        var viewport = Node(view, "Viewport");
+        Fill(viewport);
+        viewport.AddComponent<RectMask>();
+
+        var content = Node(viewport, "Content");
+        var rect = RectTransform.Of(content);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = viewSize;
+        var layout = content.AddComponent<LayoutGroup>();
+        layout.Axis = LayoutAxis.Horizontal;
+        layout.CellSize = cell;
+        layout.Spacing = new Vector2(spacing, 0f);
+        layout.PaddingTop = (viewSize.Y - cell.Y) / 2f;
+        layout.FitContent = true;
+
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = rect;
+        scroll.Viewport = RectTransform.Of(viewport);
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+
+        var template = Node(content, "ItemTemplate");
+        Place(template, new Vector2(0f, 1f), Vector2.Zero, cell, Centre);
+        template.SetActive(false);
+        return (scroll, template);
+    }
+
+    /// <summary>Fits a row of <paramref name="count"/> cells exactly.</summary>
+    public static float RowWidth(int count, float cell, float spacing) => count * cell + (count - 1) * spacing;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.UI;
+using Hopland.Game.ui;
+using static Hopland.Content.Templates.UiBuilder;
+
+namespace Hopland.Content.Templates.Panels;
+
+/// <summary>
+/// The theme select: a ribbon title over a row of theme cards. A card shows its picture and name and,
+/// below them, either the stars earned (star and count) or the lock with the stars that open it.
+/// </summary>
+internal static class UIPanelThemeSelectTemplate
+{
+    private static readonly Vector2 Cell = new(280f, 380f);
+    private const float Spacing = 22f;
+
+    public static SceneObject Build()
+    {
+        var root = PanelRoot(UIPanelType.UIPanelThemeSelect);
+        var bg = Node(root, "Bg");
+        Fill(bg);
+        Ribbon(bg, "选择主题");
+
+        float width = ListParts.RowWidth(4, Cell.X, Spacing);
+        var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
+        AddImage(item, Art.Sprite("ui_panel_bg"));
+
+        var picture = Button(item, "ItemBg", Art.Sprite("theme_forest"), Top, new Vector2(0f, -110f), new Vector2(256f, 166f));
+        picture.GetComponent<Image>()!.PreserveAspect = true;
+
+        var name = Node(item, "TextName");
+        Place(name, Top, new Vector2(0f, -232f), new Vector2(260f, 60f), Centre);
+        AddLabel(name, "", 46f, DialogParts.Ink, bold: true);
+
+        var star = Picture(item, "Star", Art.Sprite("ui_xing1"), Bottom, new Vector2(-34f, 66f), new Vector2(64f, 64f));
+        var count = Node(star.SceneObject, "TextNum");
+        Place(count, new Vector2(1f, 0.5f), new Vector2(6f, 0f), new Vector2(110f, 60f), new Vector2(0f, 0.5f));
+        AddLabel(count, "X0", 42f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
+
+        var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, new Vector2(0f, -110f), new Vector2(78f, 91f));
+        lockObj.GetComponent<Image>()!.PreserveAspect = true;
+        var need = Node(lockObj.SceneObject, "TextLockNum");
+        Place(need, Bottom, new Vector2(0f, -172f), new Vector2(240f, 60f), Centre);
+        AddLabel(need, "", 40f, DialogParts.Accent, bold: true);
+
+        BackButton(root);
+        return root;
+    }
+
+    /// <summary>The title ribbon across the top of a full-screen select panel; a title the code writes goes without the shadow copy.</summary>
+    public static Label Ribbon(SceneObject parent, string title, string labelName = "Title", bool written = false)
+    {
+        var ribbon = Node(parent, "Ribbon");
+        Place(ribbon, Top, new Vector2(-150f, -70f), new Vector2(480f, 116f), Centre);
+        AddImage(ribbon, Art.Sprite("ui_title_ribbon"));
+        var caption = Node(ribbon, "Caption");
+        Fill(caption, 0f, 22f, 0f, 0f);
+        return written ? Text(caption, labelName, title, 52f, Color.White, bold: true) : ShadowedText(caption, labelName, title, 52f);
+    }
+
+    /// <summary>"BtnClose" at the top left of a full-screen select panel: back one step.</summary>
+    public static Button BackButton(SceneObject root)
+    {
+        var back = Button(root, "BtnClose", Art.Sprite("ui_btn_round"), new Vector2(0f, 1f), new Vector2(76f, -66f), new Vector2(96f, 96f));
+        Picture(back.SceneObject, "Icon", Art.Sprite("ui_arrow_left"), Centre, new Vector2(-2f, 4f), new Vector2(58f, 58f));
+        return back;
+    }
+}

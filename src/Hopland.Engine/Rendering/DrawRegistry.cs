@@ -1,0 +1,101 @@
+using Hopland.Engine.UI;
+
+namespace Hopland.Engine.Rendering;
+
+/// <summary>
+/// What one run can draw: its enabled cameras, renderers and canvases (each kept in the order it was
+/// enabled), and the scratch lists the frame drawer sorts them in.
+/// </summary>
+internal sealed class DrawRegistry
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _sortedCameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sortedCanvases = new();
+    private readonly CanvasDrawOrder _canvasOrder = new();
+    private long _sequence;
+
+    /// <summary>The frame drawer's renderers of this frame.</summary>
+    public List<Renderer> FrameRenderers { get; } = new();
+    /// <summary>The canvas pass's graphics of one canvas.</summary>
+    public List<Graphic> CanvasGraphics { get; } = new();
+
+    /// <summary>A number that grows with every enable: equal depths draw in enabling order.</summary>
+    public long NextOrder() => ++_sequence;
+
+    public void Enable(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    public void Disable(Camera camera) => _cameras.Remove(camera);
+
+    public void Enable(Renderer renderer)
+    {
+        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
+    }
+
+    public void Disable(Renderer renderer) => _renderers.Remove(renderer);
+
+    public void Enable(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    public void Disable(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Enabled cameras of active objects, in drawing order (depth, then the order they were enabled).</summary>
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            _sortedCameras.Clear();
+            _cameras.RemoveAll(static c => c.IsDestroyed);
+            foreach (var c in _cameras)
+                if (c.IsActiveAndEnabled) _sortedCameras.Add(c);
+            _sortedCameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+            return _sortedCameras;
+        }
+    }
+
+    /// <summary>Renderers that may draw this frame (enabled, on active objects), with their depth taken.</summary>
+    public List<Renderer> CollectRenderers(List<Renderer> into)
+    {
+        _renderers.RemoveAll(static r => r.IsDestroyed);
+        foreach (var r in _renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            r.FrameDepth = r.SortDepth;
+            into.Add(r);
+        }
+        return into;
+    }
+
+    /// <summary>Enabled root canvases of active objects, bottom first (the order they are drawn in).</summary>
+    public IReadOnlyList<Canvas> RootCanvasesInDrawOrder
+    {
+        get
+        {
+            _sortedCanvases.Clear();
+            _canvases.RemoveAll(static c => c.IsDestroyed);
+            foreach (var c in _canvases)
+                if (c.IsActiveAndEnabled && c.IsRootCanvas) _sortedCanvases.Add(c);
+            _sortedCanvases.Sort(_canvasOrder);
+            return _sortedCanvases;
+        }
+    }
+
+    /// <summary>Sort order, then hierarchy order; allocation-free so sorting every frame costs nothing.</summary>
+    private sealed class CanvasDrawOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            if (ReferenceEquals(a, b)) return 0;
+            if (a == null) return -1;
+            if (b == null) return 1;
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            return HierarchyOrder.Compare(a.Transform, b.Transform);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using Hopland.Game.data;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>One hero's page in the hero select carousel: the hero's picture.</summary>
+public class HeroItem : UIContainer
+{
+    public Image? iconHero;
+    public HeroElem? heroElem;
+    public int itemIndex;
+
+    public HeroItem(SceneObject panelGo) : base(panelGo) => iconHero = FindChild<Image>("HeroIcon");
+
+    public void SetHeroContent(HeroElem heroElem, int itemIndex)
+    {
+        this.heroElem = heroElem;
+        this.itemIndex = itemIndex;
+        LevelSelectItem.SetPicture(iconHero, heroElem.icon);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>One level of the level select: its picture, and once open its name, best score and stars; else a lock.</summary>
+public class LevelSelectItem : UIContainer
+{
+    public const string StarLit = "ui_xing1";
+    public const string StarUnlit = "ui_xing2";
+    public const string NameFormat = "<b><i>{0}</i></b>";
+    /// <summary>The level that first shows the guide.</summary>
+    public const int GuideLevel = 101;
+
+    public Button? btnItem;
+    public Image? itemBg;
+    public Label? txtLevel;
+    public Image? imageScoreBg;
+    public Label? txtScore;
+    public SceneObject? goStars;
+    public Image?[] imageBoxes = new Image?[3];
+    public Image? imageLock;
+    public Button? btnLock;
+    public int level;
+
+    public LevelSelectItem(SceneObject panelGo) : base(panelGo)
+    {
+        btnItem = FindChild<Button>("ItemBg");
+        itemBg = FindChild<Image>("ItemBg");
+        txtLevel = FindChild<Label>("TextLevel");
+        imageScoreBg = FindChild<Image>("ScoreBg");
+        txtScore = FindChild<Label>("TextScore");
+        goStars = FindChild("Stars");
+        for (int k = 0; k < imageBoxes.Length; k++) imageBoxes[k] = FindChild<Image>("Star" + k);
+        imageLock = FindChild<Image>("Lock");
+        btnLock = FindChild<Button>("Lock");
+        btnItem?.OnClick.AddListener(OnBtnLevel);
+        btnLock?.OnClick.AddListener(OnBtnLock);
+    }
+
+    public void SetLevelContent(int levelId)
+    {
+        level = levelId;
+        var main = GameMain.Instance;
+        if (main == null) return;
+        var data = main.DataMgr.GameData;
+        var record = data.GetGameLevelData(levelId);
+        var row = ConfigBase.Instance.levelConfig.GetLevelElem(levelId);
+        if (record != null && row != null)
+        {
+            SetPicture(itemBg, row.level_bg);
+            if (data.current_level < level)
+            {
+                if (txtLevel != null) txtLevel.Text = "";
+                if (txtScore != null) txtScore.Text = "";
+                if (imageScoreBg != null) imageScoreBg.Enabled = false;
+                if (btnItem != null) btnItem.Interactable = false;
+                goStars?.SetActive(false);
+                imageLock?.SceneObject.SetActive(true);
+            }
+            else
+            {
+                if (txtLevel != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, row.name);
+                bool scored = record.level_score > 0;
+                if (txtScore != null) txtScore.Text = scored ? record.level_score.ToString(CultureInfo.InvariantCulture) : "";
+                if (imageScoreBg != null) imageScoreBg.Enabled = scored;
+                goStars?.SetActive(true);
+                imageLock?.SceneObject.SetActive(false);
+                if (btnItem != null) btnItem.Interactable = true;
+                for (int k = 0; k < imageBoxes.Length; k++)
+                    SetPicture(imageBoxes[k], k < record.level_star ? StarLit : StarUnlit);
+            }
+        }
+        if (main.isTestMode)
+        {
+            imageLock?.SceneObject.SetActive(false);
+            if (btnItem != null) btnItem.Interactable = true;
+            if (txtLevel != null && row != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, row.name);
+        }
+    }
+
+    public void OnBtnLevel()
+    {
+        var main = GameMain.Instance;
+        if (main == null) return;
+        var run = main.DataMgr.RunData;
+        run.sel_level = level;
+        run.adCount += 1;
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Unlock);
+    }
+
+    public void OnBtnLock() => AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
+
+    internal static void SetPicture(Image? image, string name)
+    {
+        if (image != null) image.Sprite = Art.Sprite(name);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>One theme of the theme select: picture and name, and either the stars earned in it or the stars that open it.</summary>
+public class ThemeSelectItem : UIContainer
+{
+    public Button? btnItem;
+    public Image? imageTheme;
+    public Image? imageLock;
+    public Button? btnLock;
+    public Label? textName;
+    public Image? imageStar;
+    public Label? textStarNum;
+    public Label? textLockNum;
+    public ChapterElem? themeElem;
+
+    public ThemeSelectItem(SceneObject panelGo) : base(panelGo)
+    {
+        btnItem = FindChild<Button>("ItemBg");
+        imageTheme = FindChild<Image>("ItemBg");
+        imageLock = FindChild<Image>("Lock");
+        btnLock = FindChild<Button>("Lock");
+        textName = FindChild<Label>("TextName");
+        imageStar = FindChild<Image>("Star");
+        textStarNum = FindChild<Label>("TextNum");
+        textLockNum = FindChild<Label>("TextLockNum");
+        btnItem?.OnClick.AddListener(OnBtnTheme);
+        btnLock?.OnClick.AddListener(OnBtnLock);
+    }
+
+    public void SetThemeContent(ChapterElem elem)
+    {
+        themeElem = elem;
+        LevelSelectItem.SetPicture(imageTheme, elem.res_bg);
+        if (textName != null) textName.Text = elem.name;
+        var main = GameMain.Instance;
+        if (main == null) return;
+        var data = main.DataMgr.GameData;
+        if (data.GetStarNum() < elem.open_star)
+        {
+            if (btnItem != null) btnItem.Interactable = false;
+            imageLock?.SceneObject.SetActive(true);
+            imageStar?.SceneObject.SetActive(false);
+            if (textLockNum != null) textLockNum.Text = UITools.GetLanguage("theme_lock", elem.open_star);
+        }
+        else
+        {
+            if (btnItem != null) btnItem.Interactable = true;
+            imageLock?.SceneObject.SetActive(false);
+            imageStar?.SceneObject.SetActive(true);
+            if (textStarNum != null) textStarNum.Text = "X" + data.GetStarNum(elem.theme_id).ToString(CultureInfo.InvariantCulture);
+        }
+        if (main.isTestMode)
+        {
+            if (btnItem != null) btnItem.Interactable = true;
+            imageLock?.SceneObject.SetActive(false);
+        }
+    }
+
+    public void OnBtnTheme()
+    {
+        var main = GameMain.Instance;
+        if (main == null || themeElem == null) return;
+        main.DataMgr.RunData.sel_theme = themeElem.theme_id;
+        main.UIMgr.ShowPanel(UIPanelType.UIPanelLevelSelect, Array.Empty<object>());
+        main.UIMgr.HidePanel(UIPanelType.UIPanelThemeSelect, false);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+
+    public void OnBtnLock() => AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
+}

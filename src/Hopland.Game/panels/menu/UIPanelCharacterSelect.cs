@@ -1,0 +1,171 @@
+using System.Globalization;
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>
+/// The heroes as a paged carousel, one a page. The hero in the middle becomes the run's hero; a hero
+/// not yet earned shows its requirement in place of the select button.
+/// </summary>
+public class UIPanelCharacterSelect : UIPanelBase
+{
+    public Button? btnLeft;
+    public Button? btnRight;
+    public Label? txtName;
+    public Label? txtDesc;
+    /// <summary>The middle hero's lives and jumps.</summary>
+    public Label? txtHp;
+    public Label? txtJump;
+    public Button? btnSelect;
+    public SceneObject? goLock;
+    public Label? txtLock;
+    public ScrollRectHelper? sr;
+    public SceneObject? itemTemplate;
+    public readonly List<HeroItem> heroItems = new();
+
+    public UIPanelCharacterSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        btnLeft = FindChild<Button>("BtnLeft");
+        btnRight = FindChild<Button>("BtnRight");
+        txtName = FindChild<Label>("TextName");
+        txtDesc = FindChild<Label>("TextHeroDesc");
+        txtHp = FindChild<Label>("TextHp");
+        txtJump = FindChild<Label>("TextJump");
+        btnSelect = FindChild<Button>("BtnSelect");
+        goLock = FindChild("LockHero");
+        txtLock = FindChild<Label>("TextLock");
+        sr = FindChild<ScrollRectHelper>("ScrollView");
+        itemTemplate = FindChild("ItemTemplate");
+        var btnClose = FindChild<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.Order(btnLeft, btnSelect, btnRight, btnClose).OnBack(OnBtnClose);
+        btnLeft?.OnClick.AddListener(OnBtnLeftClick);
+        btnRight?.OnClick.AddListener(OnBtnRightClick);
+        btnSelect?.OnClick.AddListener(OnBtnSelect);
+    }
+
+    public override void OnShow(object[] paramsList)
+    {
+        SetHeroItems();
+        UITools.ShowBtnStar();
+    }
+
+    public override void OnHide()
+    {
+        foreach (var item in heroItems) Destroy(item.PanelGoInternal);
+        heroItems.Clear();
+        sr?.listItem.Clear();
+    }
+
+    public void SetHeroItems()
+    {
+        var main = GameMain.Instance;
+        if (main == null || sr == null) return;
+        var heroes = ConfigBase.Instance.heroConfig.GetHeroDatas();
+        int selHero = main.DataMgr.RunData.sel_hero;
+        int target = 0;
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            if (i >= heroItems.Count)
+            {
+                var copy = ObjectCommon.AddChild(sr.ContentTran?.SceneObject, itemTemplate);
+                if (copy == null) return;
+                sr.listItem.Add(copy);
+                heroItems.Add(new HeroItem(copy));
+            }
+            heroItems[i].PanelGoInternal.SetActive(true);
+            heroItems[i].SetHeroContent(heroes[i], i);
+            if (heroes[i].hero_id == selHero) target = i;
+        }
+        for (int i = heroes.Count; i < heroItems.Count; i++) heroItems[i].PanelGoInternal.SetActive(false);
+        sr.InitScrollRectData(OnScrollEnd);
+        if (sr.SelectIndex == target) SetHeroInfo();
+        else sr.ScrollToIndex(target);
+    }
+
+    public void SetHeroInfo()
+    {
+        var main = GameMain.Instance;
+        if (main == null || sr == null) return;
+        int p = sr.SelectIndex;
+        int n = 0;
+        HeroElem? hero = null;
+        foreach (var item in heroItems)
+        {
+            if (!item.IsVisible) continue;
+            n++;
+            if (item.itemIndex == p) hero = item.heroElem;
+        }
+        if (hero != null)
+        {
+            if (txtName != null) txtName.Text = hero.name;
+            if (txtDesc != null) txtDesc.Text = hero.desc;
+            if (txtHp != null) txtHp.Text = "X" + hero.max_hp.ToString(CultureInfo.InvariantCulture);
+            if (txtJump != null) txtJump.Text = "X" + hero.jump_times.ToString(CultureInfo.InvariantCulture);
+            main.DataMgr.RunData.sel_hero = hero.hero_id;
+            var data = main.DataMgr.GameData;
+            if (data.GetStarNum() < hero.need_star) ShowLock(UITools.GetLanguage("hero_lock_star", hero.need_star));
+            else if (data.GetScoreNum() < hero.need_score) ShowLock(UITools.GetLanguage("hero_lock_score", hero.need_score));
+            else ShowSelect();
+            if (main.isTestMode) ShowSelect();
+        }
+        if (btnLeft != null) btnLeft.Interactable = p > 0;
+        if (btnRight != null) btnRight.Interactable = p < n - 1;
+    }
+
+    private void ShowLock(string text)
+    {
+        btnSelect?.SceneObject.SetActive(false);
+        goLock?.SetActive(true);
+        if (txtLock != null) txtLock.Text = text;
+    }
+
+    private void ShowSelect()
+    {
+        btnSelect?.SceneObject.SetActive(true);
+        goLock?.SetActive(false);
+    }
+
+    public void OnScrollEnd(int index)
+    {
+        sr?.ScrollToIndex(index);
+        SetHeroInfo();
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Paper);
+    }
+
+    public void OnBtnLeftClick()
+    {
+        sr?.BtnLeftGo();
+        SetHeroInfo();
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Paper);
+    }
+
+    public void OnBtnRightClick()
+    {
+        sr?.BtnRightGo();
+        SetHeroInfo();
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Paper);
+    }
+
+    public void OnBtnSelect()
+    {
+        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelThemeSelect, Array.Empty<object>());
+        HideSelf(false);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+
+    public void OnBtnClose()
+    {
+        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMainMenu, Array.Empty<object>());
+        HideSelf(false);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+}

@@ -1,0 +1,77 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>The themes in the order of the chapter table; a theme opens once the total stars reach its mark.</summary>
+public class UIPanelThemeSelect : UIPanelBase
+{
+    public const float OpenTime = 0.4f;
+
+    public SceneObject? goBg;
+    public ScrollRect? sr;
+    public SceneObject? itemTemplate;
+    public readonly List<ThemeSelectItem> themeItems = new();
+    private Button? btnClose;
+
+    public UIPanelThemeSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.OnBack(OnBtnClose);
+        goBg = FindChild("Bg");
+        sr = FindWithPath<ScrollRect>("Bg/ScrollView");
+        itemTemplate = FindWithPath("Bg/ScrollView/Viewport/Content/ItemTemplate");
+    }
+
+    public override void OnShow(object[] paramsList)
+    {
+        if (goBg != null)
+        {
+            goBg.Transform.LocalScale = System.Numerics.Vector3.One;
+            goBg.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+        }
+        SetThemeItems();
+    }
+
+    public override void OnHide()
+    {
+        foreach (var item in themeItems) Destroy(item.PanelGoInternal);
+        themeItems.Clear();
+    }
+
+    public void SetThemeItems()
+    {
+        var chapters = ConfigBase.Instance.chapterConfig.GetChapterDatas();
+        for (int i = 0; i < chapters.Count; i++)
+        {
+            if (i >= themeItems.Count)
+            {
+                var copy = ObjectCommon.AddChild(sr?.Content?.SceneObject, itemTemplate);
+                if (copy == null) return;
+                themeItems.Add(new ThemeSelectItem(copy));
+            }
+            themeItems[i].PanelGoInternal.SetActive(true);
+            themeItems[i].SetThemeContent(chapters[i]);
+        }
+        for (int i = chapters.Count; i < themeItems.Count; i++) themeItems[i].PanelGoInternal.SetActive(false);
+        // an open theme takes the focus on its picture, a closed one on its lock
+        var order = themeItems.SelectMany(t => new Component?[] { t.btnItem, t.btnLock }).Append(btnClose);
+        Focus.Order(order.ToArray());
+    }
+
+    public void OnBtnClose()
+    {
+        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelCharacterSelect, Array.Empty<object>());
+        HideSelf(false);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+}

@@ -1,0 +1,131 @@
+using Hopland.Engine.Core;
+using Hopland.Game.audio;
+using Hopland.Game.data;
+using Hopland.Game.panels.menu;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.Tests.panels.menu;
+
+public class UIPanelLevelSelectTests
+{
+    private static UIPanelLevelSelect Open(GameFixture game, int theme)
+    {
+        MenuRoad.InMenus(game);
+        game.Main.DataMgr.RunData.sel_theme = theme;
+        return MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+    }
+
+    private static string[] Stars(LevelSelectItem item) => item.imageBoxes.Select(b => b!.Sprite!.Name).ToArray();
+
+    [Fact]
+    public void ANewGameShowsTheFirstLevelOpenAndNeverFinishedAndTheRestLocked()
+    {
+        using var game = new GameFixture(testMode: false);
+        var panel = Open(game, 1);
+        Assert.Equal("森林", panel.txtTheme!.Text);
+        Assert.Equal([101, 102, 103, 104, 105], panel.levelItems.Select(i => i.level));
+
+        var first = panel.levelItems[0];
+        Assert.Equal("<b><i>林间小路</i></b>", first.txtLevel!.Text);
+        Assert.Equal("", first.txtScore!.Text);
+        Assert.False(first.imageScoreBg!.Enabled);
+        Assert.Equal(["ui_xing2", "ui_xing2", "ui_xing2"], Stars(first));
+        Assert.True(first.btnItem!.Interactable);
+        Assert.False(first.imageLock!.SceneObject.ActiveSelf);
+        Assert.Equal("level_forest", first.itemBg!.Sprite!.Name);
+
+        foreach (var locked in panel.levelItems.Skip(1))
+        {
+            Assert.Equal("", locked.txtLevel!.Text);
+            Assert.False(locked.btnItem!.Interactable);
+            Assert.False(locked.goStars!.ActiveSelf);
+            Assert.True(locked.imageLock!.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void AFinishedLevelShowsItsBestScoreAndStarsAndTheLevelAtCurrentLevelIsOpen()
+    {
+        using var game = new GameFixture(testMode: false);
+        MenuRoad.InMenus(game);
+        var data = game.Main.DataMgr.GameData;
+        data.GetGameLevelData(101)!.level_star = 2;
+        data.GetGameLevelData(101)!.level_score = 350;
+        data.current_level = 102;
+        game.Main.DataMgr.RunData.sel_theme = 1;
+        var panel = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+
+        var first = panel.levelItems[0];
+        Assert.Equal("350", first.txtScore!.Text);
+        Assert.True(first.imageScoreBg!.Enabled);
+        Assert.Equal(["ui_xing1", "ui_xing1", "ui_xing2"], Stars(first));
+        Assert.True(panel.levelItems[1].btnItem!.Interactable);
+        Assert.False(panel.levelItems[2].btnItem!.Interactable);
+    }
+
+    [Fact]
+    public void PressingAnOpenLevelChoosesItCountsTheStartAndALockOnlyRefuses()
+    {
+        using var game = new GameFixture(testMode: false);
+        PlayerPrefsManager.Instance.InitPlayerPrefs();       // sounds on
+        var panel = Open(game, 1);
+        var run = game.Main.DataMgr.RunData;
+        run.adCount = 1;
+
+        MenuRoad.Click(game, panel.levelItems[1].imageLock!.SceneObject);
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Locked));
+        Assert.Equal((0, 1), (run.sel_level, run.adCount));
+
+        MenuRoad.Click(game, panel.levelItems[0].btnItem!.SceneObject);
+        Assert.Equal((101, 2), (run.sel_level, run.adCount));
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Unlock));
+    }
+
+    [Fact]
+    public void ShowingAShorterChapterWithoutAHideKeepsTheSurplusEntriesInactive()
+    {
+        using var game = new GameFixture(testMode: false);
+        MenuRoad.InMenus(game);
+        var chapters = ConfigBase.Instance.chapterConfig.chapterDatas;
+        chapters[9] = new ChapterElem { theme_id = 9, name = "长", level_ids = [101, 102, 103, 104, 105, 201, 202, 203] };
+        game.Main.DataMgr.RunData.sel_theme = 9;
+        var panel = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+        Assert.Equal(8, panel.levelItems.Count(i => i.IsVisible));
+
+        game.Main.DataMgr.RunData.sel_theme = 1;
+        game.Main.UIMgr.ShowPanel(UIPanelType.UIPanelLevelSelect);
+        game.Frames(1);
+        Assert.Equal(8, panel.levelItems.Count);
+        Assert.Equal([true, true, true, true, true, false, false, false], panel.levelItems.Select(i => i.IsVisible));
+        Assert.Equal("森林", panel.txtTheme!.Text);
+
+        game.Main.UIMgr.HidePanel(UIPanelType.UIPanelLevelSelect, false);
+        Assert.Empty(panel.levelItems);                     // a hide destroys the entries; the next show makes them anew
+    }
+
+    [Fact]
+    public void InTestModeALockedLevelCanBePressedWithItsStarsHiddenAndNoScore()
+    {
+        using var game = new GameFixture(testMode: true);
+        var panel = Open(game, 2);
+        var locked = panel.levelItems[0];
+        Assert.False(locked.imageLock!.SceneObject.ActiveSelf);
+        Assert.True(locked.btnItem!.Interactable);
+        Assert.False(locked.goStars!.ActiveSelf);
+        Assert.Equal("", locked.txtScore!.Text);
+        Assert.Equal("<b><i>雪原入口</i></b>", locked.txtLevel!.Text);
+
+        MenuRoad.Click(game, locked.btnItem.SceneObject);
+        Assert.Equal(201, game.Main.DataMgr.RunData.sel_level);
+    }
+
+    [Fact]
+    public void CloseGoesBackToTheThemeSelect()
+    {
+        using var game = new GameFixture(testMode: false);
+        var panel = Open(game, 1);
+        MenuRoad.Click(game, panel.FindWithPath("BtnClose")!);
+        Assert.False(panel.IsShow);
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelThemeSelect));
+    }
+}
