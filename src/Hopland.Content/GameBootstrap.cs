@@ -23,5 +23,6 @@ public static class GameBootstrap
         TransitionTemplates.Register();
         PanelTemplates.Register();
         HeroTemplates.Register();
+        Templates.Enemies.EnemyTemplates.Register();
     }
 }

@@ -37,6 +37,7 @@ HeroFigures.AddTo(book);
 LevelObjects.AddTo(book);
 LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
+EnemyArt.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();

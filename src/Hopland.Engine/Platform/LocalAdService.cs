@@ -26,6 +26,7 @@ public sealed class LocalAdService : Component, IAdService
 
     private const float CloseSize = 96f;        // logical units of the 720-high screen
     private const float CloseMargin = 28f;
+    private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter];
     private static readonly Color Backdrop = new(0.07f, 0.05f, 0.14f, 0.97f);
 
     private float _sinceInit = -1f;
@@ -163,7 +164,13 @@ public sealed class LocalAdService : Component, IAdService
     private bool ClosePressed()
     {
         if (!CanClose) return false;
-        if (Keyboard.WasPressedRaw(Key.Escape) || Keyboard.WasPressedRaw(Key.Enter)) return true;
+        foreach (var key in CloseKeys)
+        {
+            if (!Keyboard.WasPressedRaw(key)) continue;
+            // taken, so nothing that runs later in this frame, with the gate open again, acts on it too
+            Keyboard.Consume(key);
+            return true;
+        }
         var close = CloseRect();
         foreach (var sample in Pointer.FrameSamples)
         {

@@ -84,6 +84,7 @@ public class LocalAdServiceTests
         Keyboard.Release(Key.Escape);
         _ui.Frame();
         Assert.Equal([expected], results);
+        Assert.False(Keyboard.WasPressed(Key.Escape));       // the closing key does not reach the game
     }
 
     [Fact]
