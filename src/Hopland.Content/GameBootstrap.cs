@@ -23,6 +23,7 @@ public static class GameBootstrap
         TransitionTemplates.Register();
         PanelTemplates.Register();
         HeroTemplates.Register();
+        Templates.Level.LevelItemTemplates.Register();
         Templates.Enemies.EnemyTemplates.Register();
     }
 }

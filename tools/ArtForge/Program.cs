@@ -37,6 +37,7 @@ HeroFigures.AddTo(book);
 LevelObjects.AddTo(book);
 LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
+LevelItems.AddTo(book);
 EnemyArt.AddTo(book);
 
 long total = 0;

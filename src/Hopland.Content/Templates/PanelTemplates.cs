@@ -18,9 +18,14 @@ public static class PanelTemplates
         Add(UIPanelType.UIPanelCharacterSelect, UIPanelCharacterSelectTemplate.Build);
         Add(UIPanelType.UIPanelThemeSelect, UIPanelThemeSelectTemplate.Build);
         Add(UIPanelType.UIPanelLevelSelect, UIPanelLevelSelectTemplate.Build);
+        Add(UIPanelType.UIPanelCompleted, UIPanelCompletedTemplate.Build);
+        Add(UIPanelType.UIPanelMapPause, UIPanelMapPauseTemplate.Build);
+        Add(UIPanelType.UIPanelMapResult, UIPanelMapResultTemplate.Build);
         Add(UIPanelType.UIPanelGoldShop, UIPanelGoldShopTemplate.Build);
         Add(UIPanelType.UIPanelLoading, UIPanelLoadingTemplate.Build);
         Add(UIPanelType.UIPanelMapLevel, UIPanelMapLevelTemplate.Build);
+        Add(UIPanelType.UIPanelNewRecord, UIPanelNewRecordTemplate.Build);
+        Add(UIPanelType.UIPanelNewbie, UIPanelNewbieTemplate.Build);
     }
 
     private static void Add(string panel, Func<SceneObject> build) =>

@@ -74,6 +74,9 @@ public class GameViewManager : GameModule
         var ui = GameMain.Instance!.UIMgr;
         ui.HidePanel(UIPanelType.UIPanelGameLogo, false);
         ui.HidePanel(UIPanelType.UIPanelMapResult, false);
+        // Back from a won or lost level the HUD would stay up over the menus; the pause panel's
+        // menu button hides it itself, the other two roads rely on this.
+        ui.HidePanel(UIPanelType.UIPanelMapLevel, false);
         isLoading = false;
         GameMain.Instance.StateMgr.EnterState<GameStateMenu>();
         AudioManager.Instance?.PlayMusic("music_menu", 1f);

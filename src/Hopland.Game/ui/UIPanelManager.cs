@@ -60,9 +60,13 @@ public class UIPanelManager : GameModule
         RegistePanel(UIPanelType.UIPanelCharacterSelect, typeof(panels.menu.UIPanelCharacterSelect), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelThemeSelect, typeof(panels.menu.UIPanelThemeSelect), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelLevelSelect, typeof(panels.menu.UIPanelLevelSelect), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelCompleted, typeof(panels.level.UIPanelCompleted), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelMapPause, typeof(panels.level.UIPanelMapPause), PanelDepth.Panel1);
+        RegistePanel(UIPanelType.UIPanelMapResult, typeof(panels.level.UIPanelMapResult), PanelDepth.Panel1);
         RegistePanel(UIPanelType.UIPanelGoldShop, typeof(panels.menu.UIPanelGoldShop), PanelDepth.Panel2);
         RegistePanel(UIPanelType.UIPanelLoading, typeof(panels.menu.UIPanelLoading), PanelDepth.Loading);
         RegistePanel(UIPanelType.UIPanelMapLevel, typeof(hud.UIPanelMapLevel), PanelDepth.Main);
+        RegistePanel(UIPanelType.UIPanelNewRecord, typeof(panels.level.UIPanelNewRecord), PanelDepth.Panel3);
     }
 
     internal void RegistePanel(string panelName, Type panelType, PanelDepth panelDepth)

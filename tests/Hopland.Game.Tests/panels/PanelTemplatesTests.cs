@@ -18,6 +18,11 @@ public class PanelTemplatesTests
         { UIPanelType.UIPanelSetting, [":Image", "/Bg:RectTransform", "/Bg/BtnClose:Button", "/Bg/ToggleMusic:Toggle", "/Bg/ToggleSound:Toggle"] },
         { UIPanelType.UIPanelCredits, ["/Bg:RectTransform", "/Bg/BtnClose:Button"] },
         { UIPanelType.UIPanelLoading, ["Slider:Slider", "TextTips:Label"] },
+        { UIPanelType.UIPanelMapPause, [":Image", "/Bg:RectTransform", "/Bg/BtnMenu:Button", "/Bg/BtnContinue:Button",
+            "TxtCondition0:Label", "TxtCondition1:Label", "TxtCondition2:Label"] },
+        { UIPanelType.UIPanelMapResult, [":Image", "Star0:Image", "Star1:Image", "Star2:Image", "TextScore:Label", "TextTime:Label"] },
+        { UIPanelType.UIPanelNewRecord, [":Image", "TextScore:Label", "Bg:RectTransform"] },
+        { UIPanelType.UIPanelCompleted, ["BtnMenu:Button"] },
     };
 
     [Theory]

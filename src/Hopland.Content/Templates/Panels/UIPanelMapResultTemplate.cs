@@ -1,0 +1,39 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.UI;
+using Hopland.Game.ui;
+using static Hopland.Content.Templates.UiBuilder;
+
+namespace Hopland.Content.Templates.Panels;
+
+/// <summary>
+/// The result card: three star places in an arc (the middle one raised and larger), the score and the
+/// time left, and a line saying that a tap goes on. The dimmed root takes the tap anywhere.
+/// </summary>
+internal static class UIPanelMapResultTemplate
+{
+    public static SceneObject Build()
+    {
+        var root = DialogParts.DimmedRoot(UIPanelType.UIPanelMapResult);
+        var card = DialogParts.Card(root, new Vector2(640f, 540f), "过关啦！");
+
+        var stars = Node(card, "Stars");
+        Place(stars, Centre, new Vector2(0f, 108f), new Vector2(520f, 170f), Centre);
+        var glow = Picture(stars, "Glow", Art.Sprite("ui_shadow"), Centre, new Vector2(0f, 0f), new Vector2(480f, 170f));
+        glow.Color = Hex(0xFFF1B8, 0.55f);
+        Picture(stars, "Star0", Art.Sprite("ui_xing1"), Centre, new Vector2(-150f, -12f), new Vector2(120f, 120f));
+        Picture(stars, "Star1", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 18f), new Vector2(150f, 150f));
+        Picture(stars, "Star2", Art.Sprite("ui_xing1"), Centre, new Vector2(150f, -12f), new Vector2(120f, 120f));
+
+        var score = LevelPanelParts.IconRow(card, "Score", "TextScore", "ui_icon_coin", "关卡得分 ： 0", -40f, 500f);
+        score.FontSize = 40f;
+        var time = LevelPanelParts.IconRow(card, "Time", "TextTime", "ui_icon_play", "剩余时间 ： 00:00", -136f, 500f);
+        time.FontSize = 40f;
+
+        var hint = Node(card, "Hint");
+        Place(hint, Bottom, new Vector2(0f, 28f), new Vector2(560f, 40f), Centre);
+        AddLabel(hint, "点击任意处返回关卡选择", 30f, Hex(0x8A6A4A));
+        return root;
+    }
+}

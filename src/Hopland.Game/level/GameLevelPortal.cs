@@ -1,0 +1,222 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.Physics;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.level;
+
+/// <summary>
+/// The level's exit and scorekeeper: runs the level timer, keeps the level score, opens and closes
+/// with the switch, and completes the level when the hero stands in it and starts steering up or down.
+/// </summary>
+public class GameLevelPortal : Component
+{
+    public const int StarScore = 200;
+    public const int MushroomScore = 200;
+    public const int AppleScore = 20;
+    public const int Pineapple = 50;
+    public const int PotionScore = 80;
+    public const int HeartScore = 80;
+    /// <summary>Points per whole second left at completion.</summary>
+    public const int SecondScore = 1;
+
+    public const float StarTime = 10f;
+    public const float AppleTime = 3f;
+    public const float PineappleTime = 5f;
+    /// <summary>Share of the level's time that must be left for the time star.</summary>
+    public const float TimeStarShare = 0.7f;
+
+    /// <summary>The hero that last entered the trigger; null when the last to enter was something else.</summary>
+    public SceneObject? player;
+    public bool isOpen = true;
+    public SceneObject? goOpenEffect;
+    public SceneObject? goCloseEffect;
+    public bool atPortal;
+    public bool isEatStar;
+    public bool startTimer;
+    public float restTime;
+    private int gameScore;
+    private bool isComplete;
+
+    public int GameScore
+    {
+        get => gameScore;
+        set
+        {
+            gameScore = value;
+            Send(new EventPlayerScoreChange(value));
+        }
+    }
+
+    public bool IsComplete => isComplete;
+
+    protected override void Awake()
+    {
+        goOpenEffect = Transform.Find("On")?.SceneObject;
+        goCloseEffect = Transform.Find("Off")?.SceneObject;
+        SetOpen(true);
+        GameMain.Instance?.EventMgr.AddListener(OnLevelEvent);
+
+        var row = SelectedLevel();
+        restTime = row?.time ?? 0;
+        isEatStar = false;
+        startTimer = false;
+        GameScore = 0;
+    }
+
+    protected override void OnDestroy() => GameMain.Instance?.EventMgr.RemoveListener(OnLevelEvent);
+
+    protected override void Update()
+    {
+        if (!startTimer || restTime <= 0f) return;
+        int prev = Whole(restTime);
+        restTime -= Clock.DeltaTime;
+        if (restTime < 0f)
+        {
+            restTime = 0f;
+            Send(new EventKillPlayer(true));
+        }
+        int cur = Whole(restTime);
+        if (cur != prev) Send(new EventMapTimeChange(cur));
+    }
+
+    protected override void OnTriggerEnter(Collider other) => player = IsHero(other) ? other.SceneObject : null;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (player != null) atPortal = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (player == null) return;
+        atPortal = false;
+        player = null;
+    }
+
+    /// <summary>The hero's object carries the tag "Player".</summary>
+    public static bool IsHero(Collider? other) => other != null && other.SceneObject.Tag == "Player";
+
+    private void OnLevelEvent(LevelEvent evt)
+    {
+        switch (evt)
+        {
+            case EventPlayerBorn:
+                startTimer = true;
+                break;
+            case EventCreateSwitch:
+                SetOpen(false);
+                break;
+            case EventSwitchTriger:
+                SetOpen(true);
+                break;
+            case EventPlayerJoystickStart start:
+                if ((start.jsDir == JoystickDir.Up || start.jsDir == JoystickDir.Down) && atPortal && isOpen && !isComplete)
+                    Complete();
+                break;
+            case EventPickupItem pickup:
+                AddItemBonus(pickup.itemType);
+                break;
+        }
+    }
+
+    private void AddItemBonus(PickupItemType itemType)
+    {
+        switch (itemType)
+        {
+            case PickupItemType.Star:
+                GameScore = gameScore + StarScore;
+                restTime += StarTime;
+                isEatStar = true;
+                break;
+            case PickupItemType.Mushroom:
+                GameScore = gameScore + MushroomScore;
+                break;
+            case PickupItemType.Apple:
+                GameScore = gameScore + AppleScore;
+                restTime += AppleTime;
+                break;
+            case PickupItemType.Pineapple:
+                GameScore = gameScore + Pineapple;
+                restTime += PineappleTime;
+                break;
+            case PickupItemType.Potion:
+                GameScore = gameScore + PotionScore;
+                break;
+            case PickupItemType.Heart:
+                GameScore = gameScore + HeartScore;
+                break;
+        }
+    }
+
+    private void Complete()
+    {
+        isComplete = true;
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Portal);
+        startTimer = false;
+        Send(new EventLevelComplete());
+        int seconds = Whole(restTime);
+        GameScore = gameScore + SecondScore * seconds;
+
+        var main = GameMain.Instance;
+        if (main == null) return;
+        var dataMgr = main.DataMgr;
+        int levelId = dataMgr.RunData.sel_level;
+        var row = SelectedLevel();
+        if (row == null) return;   // the table lookup has logged it; there is nothing to record against
+        // A save made before the level table grew may lack the record; the result still shows.
+        var record = dataMgr.GameData.GetGameLevelData(levelId);
+        int stars = Stars(isEatStar, restTime, row.time);
+        if (record != null)
+        {
+            record.level_score = Math.Max(record.level_score, gameScore);
+            record.level_star = Math.Max(record.level_star, stars);
+        }
+
+        var ui = main.UIMgr;
+        if (row.next_id <= 0)
+        {
+            ui.ShowPanel(UIPanelType.UIPanelCompleted, Array.Empty<object>());
+        }
+        else
+        {
+            var game = dataMgr.GameData;
+            if (game.GetStarNum() >= row.need_star && game.current_level < row.next_id) game.current_level = row.next_id;
+            ui.ShowPanel(UIPanelType.UIPanelMapResult, new object[] { stars, seconds, gameScore });
+        }
+        UITools.RefreshStarNum();
+        dataMgr.SaveGameData();
+    }
+
+    /// <summary>One for finishing, one for the level's star, one for finishing with the time star's share left.</summary>
+    public static int Stars(bool eatStar, float restTime, int levelTime)
+    {
+        int stars = 1;
+        if (eatStar) stars++;
+        if (restTime >= TimeStarSeconds(levelTime)) stars++;
+        return stars;
+    }
+
+    /// <summary>The seconds that must be left for the time star (the pause panel shows the same number).</summary>
+    public static int TimeStarSeconds(int levelTime) => (int)MathF.Round((float)(levelTime * TimeStarShare), MidpointRounding.ToEven);
+
+    /// <summary>Whole seconds, halves to even.</summary>
+    public static int Whole(float seconds) => (int)MathF.Round(seconds, MidpointRounding.ToEven);
+
+    private void SetOpen(bool open)
+    {
+        isOpen = open;
+        goOpenEffect?.SetActive(open);
+        goCloseEffect?.SetActive(!open);
+    }
+
+    private static LevelElem? SelectedLevel()
+    {
+        var main = GameMain.Instance;
+        return main == null ? null : ConfigBase.Instance.levelConfig.GetLevelElem(main.DataMgr.RunData.sel_level);
+    }
+
+    private static void Send(LevelEvent evt) => GameMain.Instance?.EventMgr.SendLevelEvent(evt);
+}

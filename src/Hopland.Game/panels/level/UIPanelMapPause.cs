@@ -1,0 +1,75 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.level;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.level;
+
+/// <summary>
+/// The pause: freezes the whole game while shown, lists the level's three star conditions and
+/// offers to leave for the level select or to play on. Whatever hides it lets time run again.
+/// </summary>
+public class UIPanelMapPause : UIPanelBase
+{
+    public const float OpenTime = 0.3f;
+    public const string StarItemText = "吃到关卡中的星星";
+    public const string TimeText = "剩余的时间多于{0}秒";
+    public const string FinishText = "过关";
+
+    public readonly Label?[] txtCondition = new Label?[3];
+    public SceneObject? goBg;
+
+    public UIPanelMapPause(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        goBg = FindWithPath("Bg");
+        var btnMenu = FindWithPath<Button>("Bg/BtnMenu");
+        var btnContinue = FindWithPath<Button>("Bg/BtnContinue");
+        btnMenu?.OnClick.AddListener(OnBtnMenu);
+        btnContinue?.OnClick.AddListener(OnBtnContinue);
+        for (int i = 0; i < txtCondition.Length; i++) txtCondition[i] = FindChild<Label>("TxtCondition" + i);
+        Focus.Order(btnContinue, btnMenu).OnBack(OnBtnContinue);
+    }
+
+    public override void OnShow(object[] paramsList)
+    {
+        Clock.TimeScale = 0f;
+        // The card pops in on unscaled time: the game's own time stands still now.
+        goBg?.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack).SetUnscaled();
+
+        var main = GameMain.Instance;
+        var row = main == null ? null : ConfigBase.Instance.levelConfig.GetLevelElem(main.DataMgr.RunData.sel_level);
+        SetText(0, StarItemText);
+        SetText(1, UITools.GetLanguage(TimeText, GameLevelPortal.TimeStarSeconds(row?.time ?? 0)));
+        SetText(2, FinishText);
+    }
+
+    public override void OnHide() => Clock.TimeScale = 1f;
+
+    public void OnBtnMenu()
+    {
+        var main = GameMain.Instance;
+        main?.UIMgr.HidePanel(UIPanelType.UIPanelMapLevel, false);
+        main?.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+        HideSelf(false);
+    }
+
+    public void OnBtnContinue()
+    {
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+        HideSelf(false);
+    }
+
+    private void SetText(int index, string text)
+    {
+        var label = txtCondition[index];
+        if (label != null) label.Text = text;
+    }
+}
