@@ -130,6 +130,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _input!.Frame = _frame;
         _host!.Update(_options.FixedDelta ?? real);
         HandleWindowKeys();
+        if (Engine.Platform.Application.QuitRequested) Exit();
         _updated = Stopwatch.GetTimestamp();
         base.Update(gameTime);
     }

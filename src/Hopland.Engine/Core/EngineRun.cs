@@ -84,6 +84,8 @@ public sealed class EngineRun
     internal ArtState Art { get; }
     internal DataFolderState DataFolder { get; }
     internal PreferenceState Preferences { get; }
+    /// <summary>The game asked to end the program (<see cref="Platform.Application.Quit"/>).</summary>
+    internal bool QuitRequested { get; set; }
 
     /// <summary>Puts a physics world in place of the run's, stepped from now on.</summary>
     internal void UsePhysics(PhysicsWorld world)

@@ -17,8 +17,7 @@ public static class UIScreen
     public const float ReferenceHeight = 720f;
 
     /// <summary>Pixels per logical unit.</summary>
-    public static float Scale =>
-        Screen.Aspect >= ReferenceWidth / ReferenceHeight ? Screen.Height / ReferenceHeight : Screen.Width / ReferenceWidth;
+    public static float Scale => ScaleOf(Screen.Width, Screen.Height);
 
     public static float LogicalWidth => Screen.Width / Scale;
 
@@ -26,9 +25,12 @@ public static class UIScreen
 
     public static Vector2 LogicalSize => new(LogicalWidth, LogicalHeight);
 
-    internal static float ScaleOf(ScreenState screen) => screen.Height / LogicalHeight;
+    internal static float ScaleOf(ScreenState screen) => ScaleOf(screen.Width, screen.Height);
 
-    internal static Vector2 LogicalSizeOf(ScreenState screen) => new(LogicalHeight * screen.Aspect, LogicalHeight);
+    internal static Vector2 LogicalSizeOf(ScreenState screen) => new Vector2(screen.Width, screen.Height) / ScaleOf(screen);
+
+    private static float ScaleOf(int width, int height) =>
+        width >= height * (ReferenceWidth / ReferenceHeight) ? height / ReferenceHeight : width / ReferenceWidth;
 
     public static Vector2 ScreenToLogical(Vector2 screen) => screen / Scale;
 

@@ -24,6 +24,7 @@ internal static class UIPanelMainMenuTemplate
 
         var credits = Button(root, "BtnCredits", Art.Sprite("ui_btn_orange"), Centre, new Vector2(150f, -210f), new Vector2(280f, 100f));
         Content(credits, Art.Sprite("ui_icon_info"), "制作人员", 46f, 54f);
+        QuitDialogTemplate.Build(root);
         return root;
     }
 

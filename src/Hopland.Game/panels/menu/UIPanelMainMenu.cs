@@ -10,7 +10,8 @@ namespace Hopland.Game.panels.menu;
 
 /// <summary>
 /// The main menu: Play, Options and Credits. The buttons pop in one after another when it opens and
-/// shrink away before the next panel opens; presses during either animation are ignored.
+/// shrink away before the next panel opens; presses during either animation are ignored. Escape asks
+/// whether to quit the game.
 /// </summary>
 public class UIPanelMainMenu : UIPanelBase
 {
@@ -18,6 +19,8 @@ public class UIPanelMainMenu : UIPanelBase
     public RectTransform? tranOption;
     public RectTransform? tranCredits;
     public bool isTweening;
+    /// <summary>Escape's question before the game closes.</summary>
+    public QuitDialog? quitDialog;
 
     public UIPanelMainMenu(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -27,7 +30,15 @@ public class UIPanelMainMenu : UIPanelBase
         tranPlay = BindButton("BtnPlay", OnBtnPlay);
         tranOption = BindButton("BtnOption", OnBtnOption);
         tranCredits = BindButton("BtnCredits", OnBtnCredits);
-        Focus.Order(tranPlay, tranOption, tranCredits);
+        var quit = FindWithPath("QuitDialog");
+        if (quit != null) quitDialog = new QuitDialog(quit);
+        Focus.Order(tranPlay, tranOption, tranCredits).OnBack(AskQuit);
+    }
+
+    /// <summary>Escape on the settled menu asks whether to quit.</summary>
+    public void AskQuit()
+    {
+        if (!isTweening) quitDialog?.Open();
     }
 
     private RectTransform? BindButton(string path, Action onClick)
@@ -46,6 +57,7 @@ public class UIPanelMainMenu : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
+        if (quitDialog is { IsOpen: true }) quitDialog.PanelGoInternal.SetActive(false);
         ShowAnim();
         UITools.HideBtnStar();
     }

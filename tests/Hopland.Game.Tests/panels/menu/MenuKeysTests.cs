@@ -82,4 +82,38 @@ public class MenuKeysTests
         Assert.False(ui.IsShow(UIPanelType.UIPanelSetting));
         WaitShown(game, UIPanelType.UIPanelMainMenu);
     }
+
+    [Fact]
+    public void EscapeOnTheMainMenuAsksWhetherToQuitNoGoesBackAndYesEndsTheProgram()
+    {
+        using var game = new GameFixture();
+        var menu = MenuRoad.ToIdleMainMenu(game);
+        var quit = menu.quitDialog!;
+        Tap(game, Key.Escape);
+        Assert.True(quit.IsOpen);
+        Assert.Equal("BtnNo", Focused);                       // a stray second Enter does not quit
+        Tap(game, Key.Enter);
+        Assert.False(quit.IsOpen);
+        Assert.Equal("BtnPlay", Focused);
+
+        Tap(game, Key.Escape);
+        Tap(game, Key.Escape);                               // Escape again is no
+        Assert.False(quit.IsOpen);
+        Assert.False(Hopland.Engine.Platform.Application.QuitRequested);
+
+        Tap(game, Key.Escape);
+        game.Frames(20);
+        var over = EventSystem.Raycast(UIScreenMiddleOf(menu.tranPlay!))!;
+        Assert.False(over.SceneObject.Transform.IsChildOf(menu.tranPlay!.Transform)); // the dialog covers the menu
+        Tap(game, Key.A);
+        Assert.Equal("BtnYes", Focused);
+        Tap(game, Key.Space);
+        Assert.True(Hopland.Engine.Platform.Application.QuitRequested);
+    }
+
+    private static System.Numerics.Vector2 UIScreenMiddleOf(RectTransform rect)
+    {
+        var r = rect.CanvasRect;
+        return UIScreen.LogicalToScreen(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+    }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.UI;
+using static Hopland.Content.Templates.UiBuilder;
+
+namespace Hopland.Content.Templates.Panels;
+
+/// <summary>"QuitDialog": the main menu's question before the game closes, hidden until asked.</summary>
+internal static class QuitDialogTemplate
+{
+    public const string Name = "QuitDialog";
+
+    public static SceneObject Build(SceneObject parent)
+    {
+        var dialog = Node(parent, Name);
+        Fill(dialog);
+        AddImage(dialog, null, Hex(0x10182A, 0.6f), raycast: true); // the menu below takes no taps meanwhile
+        var card = DialogParts.Card(dialog, new Vector2(580f, 300f), "退出游戏？");
+        Choice(card, "BtnYes", Art.Sprite("ui_btn_red"), "是", -130f);
+        Choice(card, "BtnNo", Art.Sprite("ui_btn_green"), "否", 130f);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static void Choice(SceneObject card, string name, Sprite? sprite, string caption, float x)
+    {
+        var button = Button(card, name, sprite, Centre, new Vector2(x, -34f), new Vector2(220f, 100f));
+        var face = Node(button.SceneObject, "Face");
+        Fill(face, 0f, 8f, 0f, 0f);
+        ShadowedText(face, "Label", caption, 50f);
+    }
+}
