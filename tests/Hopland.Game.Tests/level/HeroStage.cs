@@ -22,6 +22,7 @@ internal sealed class HeroStage : IDisposable
     {
         Game = new GameFixture();
         ConfigBase.Instance.InitConfigFile();
+        PlayerPrefsManager.Instance.InitPlayerPrefs();
         var run = Game.Main.DataMgr.RunData;
         run.sel_hero = hero;
         run.sel_level = level;
