@@ -56,6 +56,24 @@ public class GameSettingsTests
         Assert.DoesNotContain(f.LogSink.Lines, l => l.Message.Contains("secret"));
     }
 
+    [Theory]
+    [InlineData(GameSettings.Key64Name, "abcdefgh", true)]
+    [InlineData(GameSettings.Key64Name, "abcdefgé", false)]   // would be enciphered under another key
+    [InlineData(GameSettings.Key64Name, "abcdefghi", false)]
+    [InlineData(GameSettings.PrefsKeyName, "ab", true)]
+    [InlineData(GameSettings.PrefsKeyName, "a", false)]
+    [InlineData(GameSettings.PrefsKeyName, 112, true)]         // 56 key bytes, the cipher's most
+    [InlineData(GameSettings.PrefsKeyName, 113, false)]
+    public void ACipherSettingIsUsedOnlyWhenTheCipherCanTakeIt(string name, object value, bool used)
+    {
+        using var f = new DataFixture();
+        var text = value as string ?? new string('k', (int)value);
+        GameSettings.UseForTests(name == GameSettings.Key64Name ? text : "kotwamel", "90716253", name == GameSettings.PrefsKeyName ? text : "dapsinov");
+        var read = name == GameSettings.Key64Name ? GameSettings.KEY_64 : GameSettings.PREFS_KEY;
+        Assert.Equal(used ? text : null, read);
+        Assert.Equal(!used, f.Errors.Any(e => e.StartsWith($"Setting {name} ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ABadPreferenceKeyLeavesTheSwitchesOnWithoutShowingTheValue()
     {
