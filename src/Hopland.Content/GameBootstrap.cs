@@ -1,3 +1,4 @@
+using Hopland.Content.Levels;
 using Hopland.Content.Scenes;
 using Hopland.Content.Templates;
 using SceneRegistry = Hopland.Engine.Core.Scenes;
@@ -20,6 +21,7 @@ public static class GameBootstrap
     {
         SceneRegistry.Register(FirstScene.Name, () => FirstScene.Build(options));
         SceneRegistry.Register(MenuScene.Name, MenuScene.Build);
+        LevelScenes.Register();
         TransitionTemplates.Register();
         PanelTemplates.Register();
         HeroTemplates.Register();

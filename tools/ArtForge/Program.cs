@@ -37,6 +37,8 @@ HeroFigures.AddTo(book);
 LevelObjects.AddTo(book);
 LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
+LevelTiles.AddTo(book);
+LevelBackgrounds.AddTo(book);
 LevelItems.AddTo(book);
 EnemyArt.AddTo(book);
 

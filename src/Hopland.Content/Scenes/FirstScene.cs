@@ -4,6 +4,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Game.audio;
 using Hopland.Game.core;
+using Hopland.Game.display;
 
 namespace Hopland.Content.Scenes;
 
@@ -21,8 +22,15 @@ public static class FirstScene
         var main = host.AddComponent<GameMain>();
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
+        if (options.StartLevel is { } level)
+        {
+            var quick = host.AddComponent<LevelQuickStart>();
+            quick.levelId = level;
+            quick.heroId = options.Hero;
+        }
+        else if (options.Hero is { } hero) host.AddComponent<LevelQuickStart>().heroId = hero;
 
-        var audio = Persistent("AudioManager");
+        var audio = Persistent(ObjectNames.AudioManager);
         var audioManager = audio.AddComponent<AudioManager>();
         audioManager.gameSounds = Enum.GetNames<GameSoundType>()
             .Select(name => Resources.Load<AudioClip>("Audio/Sfx/" + name))
@@ -33,33 +41,39 @@ public static class FirstScene
         audioManager.mAudioMgr = music;
 
         // The UI root: panels hang below it; canvases draw after every camera.
-        var uiCamera = Persistent("UICamera");
-        uiCamera.Tag = "UICamera";
+        var uiCamera = Persistent(ObjectNames.UICamera);
+        uiCamera.Tag = ObjectNames.UICamera;
         uiCamera.Layer = Layers.UI;
         var ui = uiCamera.AddComponent<Camera>();
         ui.ClearFlags = CameraClearFlags.Nothing;
         ui.CullingMask = Layers.Mask(Layers.UI);
         ui.Depth = 100f;
 
-        // The level cameras are off until a level view is up.
-        var mapBgCamera = Persistent("MapBgCamera");
-        var bg = LevelCamera(mapBgCamera, depth: 0f, mask: Layers.Mask(Layers.MapBg));
+        // The level cameras are off until a level view is up. The background camera fills the
+        // screen; the level camera keeps to the 16:9 view, and the bars show the background's water.
+        var mapBgCamera = Persistent(ObjectNames.MapBgCamera);
+        var bg = LevelCamera(mapBgCamera, depth: 0f, mask: Layers.Mask(Layers.MapBg), size: MapBgHalfHeight);
         bg.ClearFlags = CameraClearFlags.SolidColor;
         bg.BackgroundColor = new Color(0.53f, 0.81f, 0.92f);
-        var mapBg = new SceneObject("MapBg") { Layer = Layers.MapBg };
-        mapBg.Transform.SetParent(mapBgCamera.Transform, false);
-        mapBg.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
+        MapBackground.Build(mapBgCamera);
 
-        var mapCamera = Persistent("MapCamera");
-        var map = LevelCamera(mapCamera, depth: 1f, mask: ~(Layers.Mask(Layers.UI) | Layers.Mask(Layers.MapBg)));
+        var mapCamera = Persistent(ObjectNames.MapCamera);
+        var map = LevelCamera(mapCamera, depth: 1f, mask: ~(Layers.Mask(Layers.UI) | Layers.Mask(Layers.MapBg)), size: MapHalfHeight);
         map.ClearFlags = CameraClearFlags.Nothing;
+        mapCamera.AddComponent<FixAspectRatio>();
     }
 
-    private static Camera LevelCamera(SceneObject obj, float depth, int mask)
+    /// <summary>The level view: 16 x 9 units around the origin.</summary>
+    public const float MapHalfHeight = 4.5f;
+
+    /// <summary>The background camera's half height, for which the background fitting's constants were chosen.</summary>
+    public const float MapBgHalfHeight = 2.56f;
+
+    private static Camera LevelCamera(SceneObject obj, float depth, int mask, float size)
     {
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = 4.5f;
+        camera.OrthographicSize = size;
         camera.Depth = depth;
         camera.CullingMask = mask;
         camera.Enabled = false;

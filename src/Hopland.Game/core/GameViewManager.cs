@@ -1,6 +1,9 @@
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Game.audio;
+using Hopland.Game.data;
+using Hopland.Game.display;
+using Hopland.Game.level;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.core;
@@ -12,8 +15,13 @@ public class GameViewManager : GameModule
     public const string BlindsTemplate = "SceneTransition/SMBlindsTransition";
     public const string FadeTemplate = "SceneTransition/SMFadeTransition";
 
+    public const string LevelMusic = "music_forest";
+    /// <summary>The hint shown when a level's map cannot serve.</summary>
+    public const string LevelBrokenTip = "关卡无法读取";
+
     public Camera? mapCamera;
     public Camera? mapBgCamera;
+    public FixMapBg? fixMapBg;
 
     /// <summary>True from the start of a switch until its callback.</summary>
     public bool isLoading;
@@ -37,8 +45,82 @@ public class GameViewManager : GameModule
 
     public override void Initialize()
     {
-        mapCamera = SceneObject.Find("MapCamera")?.GetComponent<Camera>();
-        mapBgCamera = SceneObject.Find("MapBgCamera")?.GetComponent<Camera>();
+        mapCamera = SceneObject.Find(ObjectNames.MapCamera)?.GetComponent<Camera>();
+        mapBgCamera = SceneObject.Find(ObjectNames.MapBgCamera)?.GetComponent<Camera>();
+        fixMapBg = mapBgCamera?.Transform.Find("MapBg")?.SceneObject.GetComponent<FixMapBg>();
+    }
+
+    /// <summary>Runs the fade to the level selected in the run data.</summary>
+    public void SwichToMapView()
+    {
+        var run = GameMain.Instance!.DataMgr.RunData;
+        var level = ConfigBase.Instance.levelConfig.GetLevelElem(run.sel_level);
+        if (level == null)
+        {
+            Log.Error($"Level {run.sel_level} is not in the level table; no level starts.");
+            return;
+        }
+        StartLevelScene(level.scene, level.level_id);
+    }
+
+    /// <summary>
+    /// Runs the fade to a level scene by name, as <see cref="SwichToMapView"/> does for the selected
+    /// level; tools and tests use it for maps outside the level table. A map that cannot serve leaves
+    /// the player where they are, with a hint tip, and the log says why.
+    /// </summary>
+    public void SwichToMapScene(string sceneName) => StartLevelScene(sceneName, GameMain.Instance!.DataMgr.RunData.sel_level);
+
+    private void StartLevelScene(string sceneName, int levelId)
+    {
+        // Read and check the map before leaving the menus, so a broken one never half-builds a scene.
+        if (LevelMaps.Check(sceneName) is { } problem)
+        {
+            Log.Error($"Level {levelId} cannot start: {problem}");
+            UITools.ShowHintTips(LevelBrokenTip);
+            return;
+        }
+        isLoading = true;
+        Progress = 0f;
+        var main = GameMain.Instance!;
+        main.UIMgr.ShowPanel(UIPanelType.UIPanelLoading, Array.Empty<object>());
+        var data = main.DataMgr;
+        data.RunData.sel_old_score = data.GameData.GetScoreNum(levelId);
+
+        var template = Resources.LoadTemplate(FadeTemplate);
+        if (template == null)
+        {
+            Log.Error("Cannot Find Transition " + FadeTemplate);
+            return;
+        }
+        var made = template.Instantiate();
+        var transition = made.GetComponent<SMFadeTransition>();
+        if (transition == null)
+        {
+            Log.Error("Transition template " + FadeTemplate + " has no SMFadeTransition");
+            SceneObject.Destroy(made);
+            return;
+        }
+        transition.screenId = sceneName;
+        transition.loadAsync = true;
+        transition.objTran = null;
+        transition.overDelegate = LoadMapLevelOver;
+    }
+
+    /// <summary>Called by the transition once the level scene has loaded: the level view goes up.</summary>
+    public void LoadMapLevelOver(object? obj)
+    {
+        SetLevelCameras(true);
+        fixMapBg?.RefreshThemeBg();
+        isLoading = false;
+        var main = GameMain.Instance!;
+        var ui = main.UIMgr;
+        ui.HidePanel(UIPanelType.UIPanelLoading, false);
+        ui.HidePanel(UIPanelType.UIPanelMainScene, false);
+        ui.HidePanel(UIPanelType.UIPanelLevelSelect, false);
+        ui.ShowPanel(UIPanelType.UIPanelMapLevel, Array.Empty<object>());
+        UITools.HideBtnStar();
+        AudioManager.Instance?.PlayMusic(LevelMusic, 1f);
+        main.StateMgr.EnterState<GameStateGame>();
     }
 
     /// <summary>Runs the blinds to the menu scene and opens <paramref name="panelType"/> there.</summary>

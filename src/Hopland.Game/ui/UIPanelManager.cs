@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.core;
+using Hopland.Game.panels;
 
 namespace Hopland.Game.ui;
 
@@ -34,7 +35,7 @@ public class UIPanelManager : GameModule
 
     public override void Initialize()
     {
-        mRootTran = SceneObject.FindWithTag("UICamera");
+        mRootTran = SceneObject.FindWithTag(ObjectNames.UICamera);
         mCamera = mRootTran?.GetComponent<Camera>();
         if (mRootTran == null) Log.Error("No object tagged UICamera: panels have no UI root");
         else
@@ -50,23 +51,7 @@ public class UIPanelManager : GameModule
     public void RegisteAllPanel()
     {
         mRegistedPanels.Clear();
-        // The other panels join here, in the order of their table, as they are written.
-        RegistePanel(UIPanelType.UIPanelTips, typeof(panels.level.UIPanelTips), PanelDepth.Panel3);
-        RegistePanel(UIPanelType.UIPanelGameLogo, typeof(panels.menu.UIPanelGameLogo), PanelDepth.Main);
-        RegistePanel(UIPanelType.UIPanelMainScene, typeof(UIPanelMainScene), PanelDepth.Main);
-        RegistePanel(UIPanelType.UIPanelMainMenu, typeof(panels.menu.UIPanelMainMenu), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelSetting, typeof(panels.menu.UIPanelSetting), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelCredits, typeof(panels.menu.UIPanelCredits), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelCharacterSelect, typeof(panels.menu.UIPanelCharacterSelect), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelThemeSelect, typeof(panels.menu.UIPanelThemeSelect), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelLevelSelect, typeof(panels.menu.UIPanelLevelSelect), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelCompleted, typeof(panels.level.UIPanelCompleted), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelMapPause, typeof(panels.level.UIPanelMapPause), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelMapResult, typeof(panels.level.UIPanelMapResult), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelGoldShop, typeof(panels.menu.UIPanelGoldShop), PanelDepth.Panel2);
-        RegistePanel(UIPanelType.UIPanelLoading, typeof(panels.menu.UIPanelLoading), PanelDepth.Loading);
-        RegistePanel(UIPanelType.UIPanelMapLevel, typeof(hud.UIPanelMapLevel), PanelDepth.Main);
-        RegistePanel(UIPanelType.UIPanelNewRecord, typeof(panels.level.UIPanelNewRecord), PanelDepth.Panel3);
+        foreach (var (name, type, depth) in PanelTable.Rows) RegistePanel(name, type, depth);
     }
 
     internal void RegistePanel(string panelName, Type panelType, PanelDepth panelDepth)
@@ -78,31 +63,49 @@ public class UIPanelManager : GameModule
 
     public bool IsRegistePanel(string name) => mRegistedPanels.ContainsKey(name);
 
-    /// <summary>Shows the panel, loading it first when needed; a shown panel is told <c>OnShow</c> again.</summary>
-    public void ShowPanel(string panelType, params object[] paramsList)
+    /// <summary>
+    /// Shows the panel, loading it first when needed; a shown panel is told <c>OnShow</c> again.
+    /// False, after an error line saying why, when the panel cannot be shown.
+    /// </summary>
+    public bool ShowPanel(string panelType, params object[] paramsList)
     {
         paramsList ??= [];
         if (mLoadedWindow.TryGetValue(panelType, out var panel))
         {
             panel.PanelGoInternal.SetActive(true);
             panel.OnShow(paramsList);
-            return;
+            return true;
         }
-        LoadPanel(panelType, paramsList);
+        return LoadPanel(panelType, paramsList);
     }
 
-    private void LoadPanel(string panelType, object[] paramsList)
+    /// <summary>
+    /// Shows <paramref name="panelType"/> and only then hides <paramref name="current"/>: a panel that
+    /// cannot be shown leaves the player on the one they were on, not on an empty screen.
+    /// </summary>
+    public bool ShowPanelInPlaceOf(string current, string panelType, params object[] paramsList)
+    {
+        if (!ShowPanel(panelType, paramsList))
+        {
+            Log.Warning($"{current} stays up: {panelType} could not be shown");
+            return false;
+        }
+        HidePanel(current, false);
+        return true;
+    }
+
+    private bool LoadPanel(string panelType, object[] paramsList)
     {
         if (!mRegistedPanels.TryGetValue(panelType, out var data))
         {
             Log.Error("Cannot Find PanelType " + panelType);
-            return;
+            return false;
         }
         var go = Resources.LoadTemplate(PanelPrefabPath + panelType)?.Instantiate();
         if (go == null)
         {
             Log.Error($"Panel {panelType}: no template {PanelPrefabPath}{panelType}");
-            return;
+            return false;
         }
         go.Name = panelType;
         go.Transform.SetParent(mRootTran?.Transform, false);
@@ -113,12 +116,12 @@ public class UIPanelManager : GameModule
         if (Activator.CreateInstance(data.panelType, data.panelName, go, data.panelDepth) is not UIPanelBase panel)
         {
             SceneObject.Destroy(go);
-            return;
+            return false;
         }
         mLoadedWindow[panelType] = panel;
         if (!mLoadeds.Contains(panel)) mLoadeds.Add(panel);
         panel.OnInit();
-        ShowPanel(panelType, paramsList);
+        return ShowPanel(panelType, paramsList);
     }
 
     /// <summary>Hides a shown panel; with <paramref name="isDestory"/> it is also destroyed and forgotten.</summary>

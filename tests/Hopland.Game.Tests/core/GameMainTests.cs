@@ -27,6 +27,19 @@ public class GameMainTests
     }
 
     [Fact]
+    public void StartUpSetsTimeAndFrameRateWhateverTheyWereBefore()
+    {
+        using var game = new GameFixture(start: false);
+        Clock.TimeScale = 0f;                                // as a pause would have left it
+        Clock.TargetFrameRate = 30;
+        Hopland.Content.GameBootstrap.Start(game.Host, new Hopland.Content.GameLaunchOptions { TestMode = true });
+        game.Frames(1);
+        Assert.Equal((1f, 100), (Clock.TimeScale, Clock.TargetFrameRate));
+        game.Frames(30);
+        Assert.True(Clock.Time > 0.45f);                     // and time runs
+    }
+
+    [Fact]
     public void WithTestModeOffNothingIsLogged()
     {
         using var game = new GameFixture(testMode: false);

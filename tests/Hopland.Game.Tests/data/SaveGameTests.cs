@@ -156,13 +156,15 @@ public class SaveGameTests
         Assert.Equal((102, 2, 40), (data.level_datas[0].level_id, data.level_datas[0].level_star, data.level_datas[0].level_score));
     }
 
+    private const string GoodSave =
+        """{"game_version":1,"current_hero":3,"current_level":305,"star_ex":4,"score_ex":200,"unlock_heros":[1,3],"level_datas":[{"level_id":101,"level_star":3,"level_score":480}]}""";
+
     [Fact]
     public void AFileMadeByAStandardCipherLoads()
     {
         using var f = new DataFixture();
         var manager = f.NewDataManager();
-        File.WriteAllBytes(manager.writePath, Encipher(
-            """{"game_version":1,"current_hero":3,"current_level":305,"star_ex":4,"score_ex":200,"unlock_heros":[1,3],"level_datas":[{"level_id":101,"level_star":3,"level_score":480}]}"""));
+        File.WriteAllBytes(manager.writePath, Encipher(GoodSave));
 
         manager.LoadGameData();
 
@@ -263,7 +265,10 @@ public class SaveGameTests
         var manager = f.NewDataManager();
         switch (kind)
         {
-            case "too large": File.WriteAllBytes(manager.writePath, new byte[GameDataManager.MaxSaveBytes + 1]); break;
+            // A good save padded with blanks (which Base64 skips): only its size is wrong.
+            case "too large":
+                File.WriteAllBytes(manager.writePath, [.. Encipher(GoodSave), .. Enumerable.Repeat((byte)' ', GameDataManager.MaxSaveBytes)]);
+                break;
             case "a pipe": Assert.Equal(0, mkfifo(manager.writePath, 0x1B6)); break;
             default: File.CreateSymbolicLink(manager.writePath, "/dev/zero"); break;
         }

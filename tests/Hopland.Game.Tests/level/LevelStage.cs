@@ -5,6 +5,7 @@ using Hopland.Engine.Physics;
 using Hopland.Game.core;
 using Hopland.Game.data;
 using Hopland.Game.level;
+using Hopland.Game.ui;
 
 namespace Hopland.Game.Tests.level;
 
@@ -27,6 +28,8 @@ internal sealed class LevelStage : IDisposable
         else data.InitGameData();
         data.RunData.sel_level = levelId;
         Game.Main.EventMgr.AddListener(Note);
+        // The logo's tap area would take the keys of the level.
+        Game.Main.UIMgr.HidePanel(UIPanelType.UIPanelGameLogo, false);
         Portal = Resources.LoadTemplate(LevelItemTemplates.PortalPath)!.Instantiate().GetComponent<GameLevelPortal>()!;
         Hero = new SceneObject("Hero") { Tag = "Player" };
         Hero.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.8f, 1f);
@@ -40,6 +43,14 @@ internal sealed class LevelStage : IDisposable
     public List<LevelEvent> Events { get; } = new();
 
     public GameDataManager Data => Game.Main.DataMgr;
+
+    /// <summary>Taps a key within one frame, as the desktop delivers a quick press.</summary>
+    public void Tap(Hopland.Engine.Input.Key key)
+    {
+        Hopland.Engine.Input.Keyboard.Press(key);
+        Hopland.Engine.Input.Keyboard.Release(key);
+        Game.Frames(1);
+    }
 
     public void Send(LevelEvent evt) => Game.Main.EventMgr.SendLevelEvent(evt);
 

@@ -69,8 +69,7 @@ public class ThemeSelectItem : UIContainer
         var main = GameMain.Instance;
         if (main == null || themeElem == null) return;
         main.DataMgr.RunData.sel_theme = themeElem.theme_id;
-        main.UIMgr.ShowPanel(UIPanelType.UIPanelLevelSelect, Array.Empty<object>());
-        main.UIMgr.HidePanel(UIPanelType.UIPanelThemeSelect, false);
+        main.UIMgr.ShowPanelInPlaceOf(UIPanelType.UIPanelThemeSelect, UIPanelType.UIPanelLevelSelect, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 

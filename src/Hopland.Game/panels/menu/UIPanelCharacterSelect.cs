@@ -157,8 +157,7 @@ public class UIPanelCharacterSelect : UIPanelBase
 
     public void OnBtnSelect()
     {
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelThemeSelect, Array.Empty<object>());
-        HideSelf(false);
+        GameMain.Instance?.UIMgr.ShowPanelInPlaceOf(panelType, UIPanelType.UIPanelThemeSelect, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 

@@ -86,8 +86,8 @@ public class UIPanelMainMenu : UIPanelBase
         sequence.InsertCallback(0.4f, () =>
         {
             isTweening = false;
-            GameMain.Instance?.UIMgr.ShowPanel(panelType, Array.Empty<object>());
-            HideSelf(false);
+            // A panel that cannot open leaves the menu up, its buttons back.
+            if (GameMain.Instance?.UIMgr.ShowPanelInPlaceOf(this.panelType, panelType, Array.Empty<object>()) != true) ShowAnim();
         });
     }
 

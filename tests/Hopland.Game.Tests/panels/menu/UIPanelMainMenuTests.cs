@@ -59,6 +59,27 @@ public class UIPanelMainMenuTests
     }
 
     [Fact]
+    public void APanelThatCannotOpenLeavesTheMenuUpWithItsButtonsBack()
+    {
+        using var game = new GameFixture();
+        var ui = game.Main.UIMgr;
+        var menu = MenuRoad.ToIdleMainMenu(game);
+
+        menu.HideAndShow("UIPanelNoSuchPanel");
+        float pressed = Clock.Time;
+        MenuRoad.Until(game, pressed, 0.45f);
+        Assert.True(ui.IsShow(UIPanelType.UIPanelMainMenu));
+        Assert.Contains("Cannot Find PanelType UIPanelNoSuchPanel", game.LogSink.Lines.Select(l => l.Message));
+        Assert.Contains("UIPanelMainMenu stays up: UIPanelNoSuchPanel could not be shown", game.LogSink.Lines.Select(l => l.Message));
+
+        Assert.True(game.Host.StepUntil(() => !menu.isTweening, 200));
+        foreach (var button in new[] { menu.tranPlay!, menu.tranOption!, menu.tranCredits! })
+            Assert.Equal(1f, button.Transform.LocalScale.X, 3);
+        MenuRoad.Click(game, menu.FindWithPath("BtnOption")!);  // and it still works
+        Assert.True(game.Host.StepUntil(() => ui.IsShow(UIPanelType.UIPanelSetting), 120));
+    }
+
+    [Fact]
     public void ReopenedTheButtonsPopInAgainAndTheCountersAreHidden()
     {
         using var game = new GameFixture();

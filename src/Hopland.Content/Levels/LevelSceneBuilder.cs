@@ -1,0 +1,133 @@
+using System.Numerics;
+using Hopland.Content.Scenes;
+using Hopland.Engine.Core;
+using Hopland.Engine.Physics;
+using Hopland.Engine.Rendering;
+
+namespace Hopland.Content.Levels;
+
+/// <summary>
+/// Turns a checked map into scene objects: the root "Level" with "Ground" (merged solid boxes on the
+/// solid layer), one child per tile layer drawn with sprites, and "Objects" made by the builders.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string RootName = "Level";
+    public const string GroundName = "Ground";
+    public const string ObjectsName = "Objects";
+
+    // Tile layers behind the figures start at this depth and step back; those in front step forward.
+    private const float BackDepth = 0.5f, FrontDepth = -0.5f, LayerStep = 0.05f;
+
+    private static readonly Dictionary<string, Texture> Pictures = new(StringComparer.Ordinal);
+
+    /// <summary>Builds the level under a new root; if a builder fails, nothing of the level stays.</summary>
+    public static SceneObject Build(LevelMap map)
+    {
+        var root = new SceneObject(RootName);
+        try
+        {
+            BuildGround(map, root);
+            BuildTiles(map, root);
+            var objects = Child(root, ObjectsName);
+            var context = new LevelBuildContext(map, root, objects);
+            foreach (var o in map.Objects)
+            {
+                var builder = LevelObjectBuilders.Find(o.Class)
+                    ?? throw new LevelMapException($"{map.File}: {o.Label}: class '{o.Class}' has no builder");
+                builder.Build(o, context);
+            }
+        }
+        catch (Exception e)
+        {
+            SceneObject.Destroy(root);
+            if (e is LevelMapException) throw;
+            throw new LevelMapException($"{map.File}: building the level failed: {e.Message}", e);
+        }
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        return obj;
+    }
+
+    private static void BuildGround(LevelMap map, SceneObject root)
+    {
+        var ground = Child(root, GroundName);
+        var layer = map.Ground;
+        if (layer == null) return;
+        var boxes = GroundBoxes.Merge((c, r) => !layer[c, r].IsEmpty, MapGeometry.WidthTiles, MapGeometry.HeightTiles);
+        int n = 0;
+        foreach (var box in boxes)
+        {
+            var obj = new SceneObject($"Box{n++}") { Layer = Layers.Solid };
+            obj.Transform.SetParent(ground.Transform, false);
+            var topLeft = MapGeometry.ToWorld(box.Column * MapGeometry.TilePixels, box.Row * MapGeometry.TilePixels);
+            var size = new Vector2(box.Width, box.Height) * MapGeometry.TileSize;
+            obj.Transform.LocalPosition = new Vector3(topLeft.X + size.X / 2f, topLeft.Y - size.Y / 2f, 0f);
+            var collider = obj.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(size, MapGeometry.GroundDepth);
+        }
+    }
+
+    private static void BuildTiles(LevelMap map, SceneObject root)
+    {
+        var sprites = new Dictionary<int, Sprite>();
+        foreach (var layer in map.TileLayers)
+        {
+            if (!layer.Visible || layer.Opacity <= 0f) continue;
+            var obj = Child(root, "Tiles_" + layer.Name);
+            float z = layer.InFront ? FrontDepth - layer.Order * LayerStep : BackDepth + layer.Order * LayerStep;
+            obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+            var tint = Color.White.WithAlpha(layer.Opacity);
+            for (int row = 0; row < MapGeometry.HeightTiles; row++)
+                for (int column = 0; column < MapGeometry.WidthTiles; column++)
+                {
+                    var tile = layer[column, row];
+                    if (tile.IsEmpty || SpriteOf(map, tile.Gid, sprites) is not { } sprite) continue;
+                    var cell = new SceneObject($"{column},{row}");
+                    cell.Transform.SetParent(obj.Transform, false);
+                    cell.Transform.LocalPosition = new Vector3(MapGeometry.TileCenter(column, row), 0f);
+                    var renderer = cell.AddComponent<SpriteRenderer>();
+                    renderer.Sprite = sprite;
+                    renderer.FlipX = tile.FlipX;
+                    renderer.FlipY = tile.FlipY;
+                    renderer.Color = tint;
+                }
+        }
+    }
+
+    private static Sprite? SpriteOf(LevelMap map, int gid, Dictionary<int, Sprite> cache)
+    {
+        if (cache.TryGetValue(gid, out var known)) return known;
+        var set = map.TilesetOf(gid);
+        if (set == null) return null;
+        var texture = Picture(set.ImageFile);
+        if (texture == null) return null;
+        var (x, y) = set.TileOrigin(gid - set.FirstGid);
+        var sprite = new Sprite($"{set.Name}#{gid - set.FirstGid}", texture, x, y, set.TileWidth, set.TileHeight)
+        {
+            PixelsPerUnit = MapGeometry.PixelsPerUnit,
+        };
+        cache[gid] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A tileset picture, read once per run of the program (the drawing backend keeps its pixels).</summary>
+    public static Texture? Picture(string file)
+    {
+        lock (Pictures)
+        {
+            if (Pictures.TryGetValue(file, out var known)) return known;
+            Texture? texture = null;
+            try { texture = Texture.FromPng(Path.GetFileNameWithoutExtension(file), file); }
+            catch (IOException e) { Log.Warning($"{file}: cannot be read: {e.Message}"); }
+            if (texture == null) Log.Warning($"{file}: not a PNG picture; its tiles are not drawn.");
+            else Pictures[file] = texture;
+            return texture;
+        }
+    }
+}

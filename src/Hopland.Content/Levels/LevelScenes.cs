@@ -1,0 +1,63 @@
+using Hopland.Content.Levels;
+using Hopland.Engine.Core;
+using Hopland.Game.core;
+using Hopland.Game.level;
+using Hopland.Game.ui;
+using SceneRegistry = Hopland.Engine.Core.Scenes;
+
+namespace Hopland.Content.Levels;
+
+/// <summary>
+/// The level scenes: one per map in Levels/, registered under the map's name (the level table's
+/// scene name), built from the map checked before the switch began.
+/// </summary>
+public static class LevelScenes
+{
+    /// <summary>Registers a scene for every shipped map and lets the view manager check maps before a switch.</summary>
+    public static void Register()
+    {
+        foreach (var name in LevelLoader.ShippedSceneNames())
+            SceneRegistry.Register(name, () => BuildShipped(name));
+        LevelMaps.Prepare = scene => LevelLoader.TryPrepare(scene, out _, out var problem) ? null : problem;
+    }
+
+    /// <summary>
+    /// Registers a map that is not shipped (a test's or a designer's) as a level scene under its name;
+    /// <see cref="GameViewManager.SwichToMapScene"/> then starts it through the real level road.
+    /// </summary>
+    public static void Register(LevelMap map)
+    {
+        LevelLoader.Keep(map);
+        SceneRegistry.Register(map.Name, () => BuildChecked(map));
+    }
+
+    private static void BuildShipped(string name)
+    {
+        if (!LevelLoader.TryPrepare(name, out var map, out var problem))
+        {
+            Fail(problem!);
+            return;
+        }
+        BuildChecked(map);
+    }
+
+    private static void BuildChecked(LevelMap map)
+    {
+        try
+        {
+            LevelSceneBuilder.Build(map);
+        }
+        catch (LevelMapException e)
+        {
+            Fail(e.Message);
+        }
+    }
+
+    // Only reached when a builder itself fails: the scene stays empty and the player goes back to the menus.
+    private static void Fail(string problem)
+    {
+        Log.Error("Level cannot be built: " + problem);
+        UITools.ShowHintTips(GameViewManager.LevelBrokenTip);
+        GameViewManager.Instance?.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+    }
+}

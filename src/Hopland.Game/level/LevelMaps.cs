@@ -1,0 +1,14 @@
+namespace Hopland.Game.level;
+
+/// <summary>
+/// Where the view manager asks whether a level scene can be built before it leaves the menus.
+/// The content layer, which reads the maps, installs the check.
+/// </summary>
+public static class LevelMaps
+{
+    /// <summary>Reads and checks the map of a level scene: null when it can serve, else why not.</summary>
+    public static Func<string, string?>? Prepare { get; set; }
+
+    /// <summary>Null when the scene can be built (or nothing is installed to check it), else the reason.</summary>
+    public static string? Check(string sceneName) => Prepare?.Invoke(sceneName);
+}
