@@ -18,22 +18,22 @@ internal static class ControlsPageTemplate
         ("跳跃", ["空格"], [Pad.South]),
         ("菜单中选择", ["↑", "↓", "←", "→"], [Pad.DPad]),
         ("确定", ["回车", "空格"], [Pad.South]),
-        ("返回、关闭", ["Esc"], [Pad.East]),
+        ("暂停、返回", ["Esc"], [Pad.East]),
         ("全屏", ["F11"], []),
     ];
 
-    private const float RowHeight = 62f;
+    private const float RowHeight = 60f;
 
     public static SceneObject Build(SceneObject root)
     {
         var page = Node(root, "Help");
         Fill(page);
         AddImage(page, null, Hex(0x10182A, 0.35f), raycast: true);
-        var card = DialogParts.Card(page, new Vector2(1000f, 640f), "操作说明");
+        var card = DialogParts.Card(page, new Vector2(1000f, 590f), "操作说明");
 
-        float top = 200f;
-        Heading(card, "键盘", new Vector2(40f, top + 16f));
-        Heading(card, "手柄", new Vector2(330f, top + 16f));
+        float top = 188f;
+        Heading(card, "键盘", new Vector2(-30f, top + 8f));
+        Heading(card, "手柄", new Vector2(300f, top + 8f));
         for (int i = 0; i < Rows.Length; i++)
         {
             var (action, keys, pad) = Rows[i];
@@ -62,7 +62,7 @@ internal static class ControlsPageTemplate
     /// <summary>A key cap with its name, its left edge at <paramref name="x"/>; returns its width.</summary>
     private static float KeyCap(SceneObject card, string name, float x, float y)
     {
-        float width = name.Length == 1 ? 54f : 40f + 26f * name.Length;
+        float width = name.Length == 1 ? 54f : 36f + name.Length * (name.All(char.IsAscii) ? 15f : 25f);
         var cap = Node(card, "Key" + name);
         Place(cap, Centre, new Vector2(x, y), new Vector2(width, 54f), new Vector2(0f, 0.5f));
         AddImage(cap, Art.Sprite("ui_key_cap"));
