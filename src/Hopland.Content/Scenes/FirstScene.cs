@@ -22,8 +22,15 @@ public static class FirstScene
         var main = host.AddComponent<GameMain>();
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
+        if (options.StartLevel is { } level)
+        {
+            var quick = host.AddComponent<LevelQuickStart>();
+            quick.levelId = level;
+            quick.heroId = options.Hero;
+        }
+        else if (options.Hero is { } hero) host.AddComponent<LevelQuickStart>().heroId = hero;
 
-        var audio = Persistent("AudioManager");
+        var audio = Persistent(ObjectNames.AudioManager);
         var audioManager = audio.AddComponent<AudioManager>();
         audioManager.gameSounds = Enum.GetNames<GameSoundType>()
             .Select(name => Resources.Load<AudioClip>("Audio/Sfx/" + name))
@@ -34,8 +41,8 @@ public static class FirstScene
         audioManager.mAudioMgr = music;
 
         // The UI root: panels hang below it; canvases draw after every camera.
-        var uiCamera = Persistent("UICamera");
-        uiCamera.Tag = "UICamera";
+        var uiCamera = Persistent(ObjectNames.UICamera);
+        uiCamera.Tag = ObjectNames.UICamera;
         uiCamera.Layer = Layers.UI;
         var ui = uiCamera.AddComponent<Camera>();
         ui.ClearFlags = CameraClearFlags.Nothing;
@@ -44,13 +51,13 @@ public static class FirstScene
 
         // The level cameras are off until a level view is up. The background camera fills the
         // screen; the level camera keeps to the 16:9 view, and the bars show the background's water.
-        var mapBgCamera = Persistent("MapBgCamera");
+        var mapBgCamera = Persistent(ObjectNames.MapBgCamera);
         var bg = LevelCamera(mapBgCamera, depth: 0f, mask: Layers.Mask(Layers.MapBg), size: MapBgHalfHeight);
         bg.ClearFlags = CameraClearFlags.SolidColor;
         bg.BackgroundColor = new Color(0.53f, 0.81f, 0.92f);
         MapBackground.Build(mapBgCamera);
 
-        var mapCamera = Persistent("MapCamera");
+        var mapCamera = Persistent(ObjectNames.MapCamera);
         var map = LevelCamera(mapCamera, depth: 1f, mask: ~(Layers.Mask(Layers.UI) | Layers.Mask(Layers.MapBg)), size: MapHalfHeight);
         map.ClearFlags = CameraClearFlags.Nothing;
         mapCamera.AddComponent<FixAspectRatio>();

@@ -3,6 +3,7 @@ using Hopland.Content.Scenes;
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
+using Hopland.Game.display;
 
 namespace Hopland.Content.Templates;
 
@@ -69,6 +70,15 @@ internal static class UiBuilder
         image.Type = sprite != null && sprite.IsSliced ? ImageType.Sliced : ImageType.Simple;
         image.Color = color ?? Color.White;
         image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A picture under <paramref name="parent"/> that covers it at any window shape.</summary>
+    public static Image CoverPicture(SceneObject parent, string name, Sprite? sprite, bool raycast = false)
+    {
+        var obj = Node(parent, name);
+        var image = AddImage(obj, sprite, raycast: raycast);
+        CoverFit.Attach(obj, sprite);
         return image;
     }
 

@@ -5,8 +5,8 @@ using System.Reflection;
 namespace Hopland.Engine.Core;
 
 /// <summary>
-/// Deep copies of scene objects: the subtree, each component's fields (shallow), with every
-/// reference into the copied subtree pointed at its copy. Lists hide entries for templates
+/// Deep copies of scene objects: the subtree, each component's fields (shallow, but arrays, lists and
+/// dictionaries copied), with every reference into the copied subtree pointed at its copy. Lists hide entries for templates
 /// that panels fill at run time, so this is how those entries are made.
 /// </summary>
 internal static class SceneCloner
@@ -70,30 +70,48 @@ internal static class SceneCloner
         {
             var value = field.GetValue(copy);
             if (value == null) continue;
-            if (map.TryGetValue(value, out var mapped)) { field.SetValue(copy, mapped); continue; }
-            if (value is Array array && IsReferenceElement(array.GetType().GetElementType()))
-            {
-                var fresh = (Array)array.Clone();
-                for (int i = 0; i < fresh.Length; i++)
-                {
-                    var item = fresh.GetValue(i);
-                    if (item != null && map.TryGetValue(item, out var m)) fresh.SetValue(m, i);
-                }
-                field.SetValue(copy, fresh);
-            }
-            else if (value is IList list && value.GetType().IsGenericType &&
-                     value.GetType().GetGenericTypeDefinition() == typeof(List<>) &&
-                     IsReferenceElement(value.GetType().GetGenericArguments()[0]))
-            {
-                var fresh = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) fresh.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
-                field.SetValue(copy, fresh);
-            }
+            if (map.TryGetValue(value, out var mapped)) field.SetValue(copy, mapped);
+            else if (CopyOfContainer(value, map) is { } fresh) field.SetValue(copy, fresh);
         }
     }
 
-    private static bool IsReferenceElement(Type? type) =>
-        type != null && (typeof(Component).IsAssignableFrom(type) || type == typeof(SceneObject) || type == typeof(Transform) || type == typeof(object));
+    /// <summary>
+    /// A copy of its own for an array, a list or a dictionary, so no clone changes another's settings;
+    /// entries that are objects of the copied subtree point at their copies, other entries are kept.
+    /// Null for anything else.
+    /// </summary>
+    private static object? CopyOfContainer(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
+        if (value is Array array && array.Rank == 1)
+        {
+            var fresh = (Array)array.Clone();
+            if (!type.GetElementType()!.IsValueType)
+                for (int i = 0; i < fresh.Length; i++) fresh.SetValue(Mapped(fresh.GetValue(i), map), i);
+            return fresh;
+        }
+        if (!type.IsGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type, value)!;
+            if (!type.GetGenericArguments()[0].IsValueType)
+                for (int i = 0; i < list.Count; i++) list[i] = Mapped(list[i], map);
+            return list;
+        }
+        if (definition == typeof(Dictionary<,>))
+        {
+            var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+            var fresh = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            foreach (DictionaryEntry entry in (IDictionary)value)
+                fresh[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
+            return fresh;
+        }
+        return null;
+    }
+
+    private static object? Mapped(object? item, Dictionary<object, object> map) =>
+        item != null && map.TryGetValue(item, out var m) ? m : item;
 
     private static FieldInfo[] FieldsOf(Type type)
     {

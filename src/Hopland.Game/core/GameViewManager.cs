@@ -45,8 +45,8 @@ public class GameViewManager : GameModule
 
     public override void Initialize()
     {
-        mapCamera = SceneObject.Find("MapCamera")?.GetComponent<Camera>();
-        mapBgCamera = SceneObject.Find("MapBgCamera")?.GetComponent<Camera>();
+        mapCamera = SceneObject.Find(ObjectNames.MapCamera)?.GetComponent<Camera>();
+        mapBgCamera = SceneObject.Find(ObjectNames.MapBgCamera)?.GetComponent<Camera>();
         fixMapBg = mapBgCamera?.Transform.Find("MapBg")?.SceneObject.GetComponent<FixMapBg>();
     }
 

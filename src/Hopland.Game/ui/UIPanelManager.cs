@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.core;
+using Hopland.Game.panels;
 
 namespace Hopland.Game.ui;
 
@@ -34,7 +35,7 @@ public class UIPanelManager : GameModule
 
     public override void Initialize()
     {
-        mRootTran = SceneObject.FindWithTag("UICamera");
+        mRootTran = SceneObject.FindWithTag(ObjectNames.UICamera);
         mCamera = mRootTran?.GetComponent<Camera>();
         if (mRootTran == null) Log.Error("No object tagged UICamera: panels have no UI root");
         else
@@ -50,22 +51,7 @@ public class UIPanelManager : GameModule
     public void RegisteAllPanel()
     {
         mRegistedPanels.Clear();
-        // The other panels join here, in the order of their table, as they are written.
-        RegistePanel(UIPanelType.UIPanelTips, typeof(panels.level.UIPanelTips), PanelDepth.Panel3);
-        RegistePanel(UIPanelType.UIPanelGameLogo, typeof(panels.menu.UIPanelGameLogo), PanelDepth.Main);
-        RegistePanel(UIPanelType.UIPanelMainScene, typeof(UIPanelMainScene), PanelDepth.Main);
-        RegistePanel(UIPanelType.UIPanelMainMenu, typeof(panels.menu.UIPanelMainMenu), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelSetting, typeof(panels.menu.UIPanelSetting), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelCredits, typeof(panels.menu.UIPanelCredits), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelCharacterSelect, typeof(panels.menu.UIPanelCharacterSelect), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelThemeSelect, typeof(panels.menu.UIPanelThemeSelect), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelLevelSelect, typeof(panels.menu.UIPanelLevelSelect), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelCompleted, typeof(panels.level.UIPanelCompleted), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelMapPause, typeof(panels.level.UIPanelMapPause), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelMapResult, typeof(panels.level.UIPanelMapResult), PanelDepth.Panel1);
-        RegistePanel(UIPanelType.UIPanelGoldShop, typeof(panels.menu.UIPanelGoldShop), PanelDepth.Panel2);
-        RegistePanel(UIPanelType.UIPanelLoading, typeof(panels.menu.UIPanelLoading), PanelDepth.Loading);
-        RegistePanel(UIPanelType.UIPanelNewRecord, typeof(panels.level.UIPanelNewRecord), PanelDepth.Panel3);
+        foreach (var (name, type, depth) in PanelTable.Rows) RegistePanel(name, type, depth);
     }
 
     internal void RegistePanel(string panelName, Type panelType, PanelDepth panelDepth)

@@ -13,7 +13,7 @@ internal static class UIPanelGameLogoTemplate
     {
         var root = PanelRoot(UIPanelType.UIPanelGameLogo);
         // "Logo" is the tap target: the full-screen picture itself.
-        CoverFit.Add(root, "Logo", Art.Sprite("bg_logo"), raycast: true);
+        CoverPicture(root, "Logo", Art.Sprite("bg_logo"), raycast: true);
 
         var stage = Node(root, "Stage");
         Fill(stage);

@@ -11,7 +11,7 @@ internal static class UIPanelMainSceneTemplate
     public static SceneObject Build()
     {
         var root = PanelRoot(UIPanelType.UIPanelMainScene);
-        CoverFit.Add(root, "Bg", Art.Sprite("bg_menu"));
+        CoverPicture(root, "Bg", Art.Sprite("bg_menu"));
         return root;
     }
 }

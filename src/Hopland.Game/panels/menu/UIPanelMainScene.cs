@@ -1,6 +1,8 @@
 using Hopland.Engine.Core;
 
-namespace Hopland.Game.ui;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
 
 /// <summary>The menus' background; nothing beyond an ordinary panel.</summary>
 public class UIPanelMainScene(string panelType, SceneObject panelGo, PanelDepth panelDepth)

@@ -1,17 +1,27 @@
 using System.Numerics;
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 
-namespace Hopland.Content.Templates;
+namespace Hopland.Game.display;
 
 /// <summary>
 /// Keeps a full-screen picture covering its parent at any window shape: the picture keeps its
 /// proportions and its overflow is cut off evenly on both sides.
 /// </summary>
-internal sealed class CoverFit : Component
+public sealed class CoverFit : Component
 {
     /// <summary>Width over height of the picture.</summary>
     public float Aspect { get; set; } = 16f / 9f;
+
+    /// <summary>Makes the object's picture cover its parent, in the sprite's proportions.</summary>
+    public static CoverFit Attach(SceneObject obj, Sprite? sprite)
+    {
+        var fit = obj.AddComponent<CoverFit>();
+        if (sprite != null && sprite.Height > 0f) fit.Aspect = sprite.Width / sprite.Height;
+        fit.Fit();
+        return fit;
+    }
 
     protected override void OnEnable() => Fit();
 
@@ -29,16 +39,5 @@ internal sealed class CoverFit : Component
         if (rect.AnchorMax != centre) rect.AnchorMax = centre;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
         if (rect.AnchoredPosition != Vector2.Zero) rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    /// <summary>A picture under <paramref name="parent"/> that covers it.</summary>
-    public static Image Add(SceneObject parent, string name, Engine.Rendering.Sprite? sprite, bool raycast = false)
-    {
-        var obj = UiBuilder.Node(parent, name);
-        var image = UiBuilder.AddImage(obj, sprite, raycast: raycast);
-        var fit = obj.AddComponent<CoverFit>();
-        if (sprite != null && sprite.Height > 0f) fit.Aspect = sprite.Width / sprite.Height;
-        fit.Fit();
-        return image;
     }
 }
