@@ -18,7 +18,7 @@ internal static class ControlsPageTemplate
         ("跳跃", ["空格"], [Pad.South]),
         ("菜单中选择", ["↑", "↓", "←", "→"], [Pad.DPad]),
         ("确定", ["回车", "空格"], [Pad.South]),
-        ("返回、关闭", ["Esc"], [Pad.East]),
+        ("暂停、返回", ["Esc"], [Pad.East]),
         ("全屏", ["F11"], []),
     ];
 
