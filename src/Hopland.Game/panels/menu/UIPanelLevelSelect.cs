@@ -41,8 +41,7 @@ public class UIPanelLevelSelect : UIPanelBase
     {
         if (goBg != null)
         {
-            goBg.Transform.LocalScale = System.Numerics.Vector3.One;
-            goBg.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+            PopIn(goBg, OpenTime);
         }
         SetLevelItems();
     }
@@ -80,8 +79,7 @@ public class UIPanelLevelSelect : UIPanelBase
 
     public void OnBtnClose()
     {
-        HideSelf(false);
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelThemeSelect, Array.Empty<object>());
+        CloseAndShow(UIPanelType.UIPanelThemeSelect);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

@@ -36,8 +36,7 @@ public class UIPanelThemeSelect : UIPanelBase
     {
         if (goBg != null)
         {
-            goBg.Transform.LocalScale = System.Numerics.Vector3.One;
-            goBg.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+            PopIn(goBg, OpenTime);
         }
         SetThemeItems();
     }
@@ -70,8 +69,7 @@ public class UIPanelThemeSelect : UIPanelBase
 
     public void OnBtnClose()
     {
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelCharacterSelect, Array.Empty<object>());
-        HideSelf(false);
+        CloseAndShow(UIPanelType.UIPanelCharacterSelect);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }
