@@ -111,6 +111,24 @@ public class CommandLineParserTests
         Assert.Contains($"{file} line 2: 'sideways' is not down, up, tap or hold.", error.ToString());
     }
 
+    [Fact]
+    public void AnInputThatNeverEndsIsAUsageErrorAfterFourMegabytes()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--input", "/dev/zero"]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains("/dev/zero: cannot be read: it is larger than 4 MB", error.ToString());
+    }
+
     [Theory]
     [InlineData("under-a-file")]
     [InlineData("a-folder")]
