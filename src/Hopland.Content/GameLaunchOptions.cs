@@ -6,4 +6,8 @@ public sealed record GameLaunchOptions
     /// <summary>Logging on, and every level, theme and hero open in the menus.</summary>
     public bool TestMode { get; init; }
     public int MaxFrameRate { get; init; } = 100;
+    /// <summary>Start straight in this level (after the start-up, through the real level road).</summary>
+    public int? StartLevel { get; init; }
+    /// <summary>Play as this hero.</summary>
+    public int? Hero { get; init; }
 }

@@ -7,6 +7,7 @@ using Hopland.Desktop.Running;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering.Text;
+using Hopland.Game.data;
 using Microsoft.Xna.Framework;
 using Hopland.Engine.Input;
 using EngineKeyboard = Hopland.Engine.Input.Keyboard;
@@ -47,6 +48,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private int _frame;
     private bool _loopStarted;
     private (int W, int H) _windowed = (DefaultWidth, DefaultHeight);
+    private Point _windowedAt;
 
     public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched, double startToMain)
     {
@@ -111,7 +113,38 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             RethrowCallbackFailures = true,
         });
         SyncScreenSize();
+        RestoreWindow();
         _start(_host);
+    }
+
+    /// <summary>The size, place and full screen of the last run, once the host's preferences can be read.</summary>
+    private void RestoreWindow()
+    {
+        WindowPlacement.SetMinimumSize(Window.Handle);
+        Exiting += (_, _) => RememberWindow();
+        if (WindowPrefs.Load() is not { } stored) return;
+        var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+        var fit = WindowPlacement.Fit(stored, mode.Width, mode.Height);
+        _windowed = (fit.Width, fit.Height);
+        _graphics.PreferredBackBufferWidth = fit.Width;
+        _graphics.PreferredBackBufferHeight = fit.Height;
+        _graphics.ApplyChanges();
+        Window.Position = new Point(fit.X, fit.Y);
+        _windowedAt = Window.Position;
+        SyncScreenSize();
+        // Full screen waits for the window to show: before that the window system ignores it.
+        if (fit.FullScreen) EngineScreen.RequestFullScreen(true);
+    }
+
+    /// <summary>Kept at every full-screen switch and when the program ends, so the next run opens the same way.</summary>
+    private void RememberWindow()
+    {
+        if (_host == null) return;
+        bool full = _graphics.IsFullScreen;
+        var at = full ? _windowedAt : Window.Position;
+        var (w, h) = full ? _windowed : (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (w <= 0 || h <= 0) return;
+        WindowPrefs.Save(new WindowState(at.X, at.Y, w, h, full));
     }
 
     protected override void Update(GameTime gameTime)
@@ -130,6 +163,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _input!.Frame = _frame;
         _host!.Update(_options.FixedDelta ?? real);
         HandleWindowKeys();
+        if (EngineScreen.TakeFullScreenRequest() is { } full && full != _graphics.IsFullScreen) ToggleFullScreen();
         if (Engine.Platform.Application.QuitRequested) Exit();
         _updated = Stopwatch.GetTimestamp();
         base.Update(gameTime);
@@ -185,6 +219,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         if (!_graphics.IsFullScreen)
         {
             _windowed = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _windowedAt = Window.Position;
             var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -197,7 +232,9 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = _windowed.H;
         }
         _graphics.ApplyChanges();
+        if (!_graphics.IsFullScreen) Window.Position = _windowedAt;
         SyncScreenSize();
+        RememberWindow();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

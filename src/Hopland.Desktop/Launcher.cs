@@ -40,6 +40,7 @@ public static class Launcher
                 if (ScreenCapture.WriteProblem(shot.File) is { } problem)
                     throw new UsageException($"--screenshot: {shot.File} cannot be written: {problem}");
             if (options.InputFile != null) script = InputScript.Load(options.InputFile);
+            if (LaunchChoices.Problem(options.Level, options.Hero) is { } choice) throw new UsageException(choice);
         }
         catch (Exception e) when (e is UsageException or InputScriptException)
         {
@@ -85,7 +86,7 @@ public static class Launcher
     }
 
     private static void StartGame(EngineHost host, LaunchOptions options) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode });
+        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, Hero = options.Hero });
 
     /// <summary>The program's own messages (not the game's log, which test mode switches).</summary>
     private static void Say(string message) => Console.Error.WriteLine($"Hopland: {message}");

@@ -43,6 +43,7 @@ public static class LevelMapValidator
             }
             foreach (var spec in builder.Properties)
                 if (spec.Check(o.Properties) is { } why) Add($"{o.Label} ({o.Class}): {why}");
+            if (builder.Placement?.Invoke(o) is { } misplaced) Add($"{o.Label} ({o.Class}): {misplaced}");
             if (!Inside(o))
                 Add($"{o.Label} ({o.Class}): lies outside the map (x {MapGeometry.Left}..{-MapGeometry.Left}, y {-MapGeometry.Top}..{MapGeometry.Top})");
         }

@@ -3,8 +3,15 @@ namespace Hopland.Content.Levels;
 /// <summary>Builds the scene objects of one map object under the level root.</summary>
 public delegate void LevelObjectBuild(MapObject source, LevelBuildContext context);
 
+/// <summary>Why an object may not stand where the map puts it, or null when it may.</summary>
+public delegate string? PlacementRule(MapObject source);
+
 /// <summary>A Tiled class with the properties its objects must carry and the build that gives them life.</summary>
-public sealed record LevelObjectBuilder(string TiledClass, IReadOnlyList<PropertySpec> Properties, LevelObjectBuild Build);
+public sealed record LevelObjectBuilder(string TiledClass, IReadOnlyList<PropertySpec> Properties, LevelObjectBuild Build)
+{
+    /// <summary>A rule on where its objects may stand, for kinds that a careless placement would break.</summary>
+    public PlacementRule? Placement { get; init; }
+}
 
 /// <summary>
 /// The builders of the level objects, by Tiled class. Each kind registers itself from its own file;
@@ -20,6 +27,12 @@ public static class LevelObjectBuilders
     public static void Register(string tiledClass, LevelObjectBuild build, params PropertySpec[] properties)
     {
         lock (Gate) ByClass[tiledClass] = new LevelObjectBuilder(tiledClass, properties, build);
+    }
+
+    /// <summary>Registers (or replaces) the builder of a class whose objects must also keep a placement rule.</summary>
+    public static void Register(string tiledClass, LevelObjectBuild build, PlacementRule placement, params PropertySpec[] properties)
+    {
+        lock (Gate) ByClass[tiledClass] = new LevelObjectBuilder(tiledClass, properties, build) { Placement = placement };
     }
 
     public static LevelObjectBuilder? Find(string tiledClass)

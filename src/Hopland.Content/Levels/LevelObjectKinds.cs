@@ -9,5 +9,6 @@ internal static class LevelObjectKinds
     {
         SpawnPointMarker.Register();
         PortalMarker.Register();
+        EnemyBuilders.Register();
     }
 }

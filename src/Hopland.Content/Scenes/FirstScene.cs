@@ -22,6 +22,13 @@ public static class FirstScene
         var main = host.AddComponent<GameMain>();
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
+        if (options.StartLevel is { } level)
+        {
+            var quick = host.AddComponent<LevelQuickStart>();
+            quick.levelId = level;
+            quick.heroId = options.Hero;
+        }
+        else if (options.Hero is { } hero) host.AddComponent<LevelQuickStart>().heroId = hero;
 
         var audio = Persistent(ObjectNames.AudioManager);
         var audioManager = audio.AddComponent<AudioManager>();

@@ -19,6 +19,8 @@ public static class CommandLineParser
           --input FILE                play the timed key and pointer events of FILE (see docs/input-script.md)
           --fixed-delta SECONDS       every frame advances the game by SECONDS (0 < SECONDS <= 0.333)
           --bench                     print frame-time figures at exit
+          --level ID                  start straight in level ID of the level table (after the start-up)
+          --hero N                    play as hero N of the hero table
           --help                      show this text
         """;
 
@@ -69,6 +71,12 @@ public static class CommandLineParser
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
                         throw new UsageException($"--seed: '{seed}' is not a whole number.");
                     options = options with { Seed = s };
+                    break;
+                case "--level":
+                    options = options with { Level = PositiveInt("--level", Value()) };
+                    break;
+                case "--hero":
+                    options = options with { Hero = PositiveInt("--hero", Value()) };
                     break;
                 case "--frames":
                     options = options with { Frames = PositiveInt("--frames", Value()) };

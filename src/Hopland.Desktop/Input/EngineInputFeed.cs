@@ -57,10 +57,7 @@ internal sealed class EngineInputFeed
             {
                 case DeviceAction.KeyDown: _deviceKeys.Add(e.Key); Apply(IndexOf(e.Key), held); break;
                 case DeviceAction.KeyUp: _deviceKeys.Remove(e.Key); Apply(IndexOf(e.Key), held); break;
-                default:
-                    // While the script drives the pointer, the mouse waits.
-                    if (scripted.Count == 0) PointerEvent(e.Action, e.Position, windowHeight);
-                    break;
+                default: PointerEvent(e.Action, e.Position, windowHeight); break;
             }
         }
         for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);

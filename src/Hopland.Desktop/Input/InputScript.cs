@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Xna.Framework.Input;
 
 namespace Hopland.Desktop.Input;
@@ -63,7 +64,8 @@ public sealed class InputScript
         while (_next < _events.Length && _events[_next].Event.Frame < frame) _next++;
         while (_next < _events.Length && _events[_next].Event.Frame == frame) _frame.Add(_events[_next++]);
         while (_nextDrag < _drags.Length && _drags[_nextDrag].Start < frame) _activeDrags.Add(_drags[_nextDrag++]);
-        _activeDrags.RemoveAll(d => d.End < frame);
+        for (int i = _activeDrags.Count - 1; i >= 0; i--)
+            if (_activeDrags[i].End < frame) _activeDrags.RemoveAt(i);
         if (_activeDrags.Count > 0)
         {
             foreach (var drag in _activeDrags) _frame.Add((drag.MoveAt(frame), drag.Order));
@@ -79,12 +81,13 @@ public sealed class InputScript
         string text;
         try
         {
-            var info = new FileInfo(file);
-            if (!info.Exists) throw new FileNotFoundException("no such file");
-            // A pipe or a device reports no length; opening one could wait for ever or read without end.
-            if (info.Length == 0) throw new IOException("it is empty or not a regular file");
-            if (info.Length > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes >> 20} MB");
-            text = File.ReadAllText(file);
+            // Read at most a byte more than a script may hold: a device or an endless pipe stops there.
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            var buffer = new byte[MaxFileBytes + 1];
+            int read = 0, n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+            if (read > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes >> 20} MB");
+            text = new UTF8Encoding(false).GetString(buffer, 0, read).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

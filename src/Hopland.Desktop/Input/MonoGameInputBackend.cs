@@ -59,6 +59,8 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
         if (_scriptPointer.Count == 0 && !_scriptPointerDown && Touches.Count > 0)
             pointer = (Touches[0].Position, Touches[0].Down, true); // the first finger is the pointer
         if (watch != null && !active) _feed.ReleaseDeviceKeys(_held);
+        // While the script holds or moves the pointer, the mouse waits.
+        if (_scriptPointerDown || _scriptPointer.Count > 0) _events.RemoveAll(static e => e.Action >= DeviceAction.PointerDown);
         _feed.Feed(_events, _held, _scriptPointer, pointer, h);
     }
 

@@ -29,6 +29,7 @@ public sealed class EngineRun
         Clock = new ClockState();
         World = new World(this);
         FrameLoop = new FrameLoopState(this);
+        Smoothing = new MotionSmoothing();
         Physics = new PhysicsWorld();
         FrameLoop.PhysicsWorldStep = Physics.Step;
         Coroutines = new CoroutineRunner(this);
@@ -62,6 +63,8 @@ public sealed class EngineRun
     /// <summary>Scene objects and components and their lifecycle.</summary>
     internal World World { get; }
     internal FrameLoopState FrameLoop { get; }
+    /// <summary>Where drawing shows what moved during the physics steps.</summary>
+    internal MotionSmoothing Smoothing { get; }
     /// <summary>Colliders, rigid bodies and ray casts; stepped by the frame loop.</summary>
     internal PhysicsWorld Physics { get; private set; }
     internal CoroutineRunner Coroutines { get; }

@@ -50,6 +50,7 @@ internal sealed class FrameLoopState(EngineRun run)
         {
             _accumulator -= step;
             if (_accumulator < 0) _accumulator = 0;
+            run.Smoothing.BeginStep();
             clock.InPhysicsStep = true;
             clock.DeltaTime = Clock.PhysicsStep;
             world.Walk(World.Phase.Fixed);
@@ -61,6 +62,7 @@ internal sealed class FrameLoopState(EngineRun run)
         }
 
         clock.DeltaTime = delta * scale;
+        run.Smoothing.Alpha = (float)(_accumulator / step);
 
         // (2) per-frame callbacks: the UI's pointer events, focus keys and tweens first
         UI.UISystem.Update(run);

@@ -42,9 +42,20 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { BeforeMove(); _localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    // Smooth motion's bookkeeping (see MotionSmoothing): drawing only, never logic.
+    internal bool SmoothWatched, SmoothSnapped;
+    internal int SmoothStill;
+    internal Vector3 SmoothFrom, SmoothOffset;
+
+    private void BeforeMove()
+    {
+        var run = SceneObject.Run;
+        run.Smoothing.BeforeMove(this, run.Clock.InPhysicsStep);
+    }
 
     /// <summary>Local rotation about z in degrees (the only rotation a side-view game uses).</summary>
     public float LocalAngleZ
@@ -131,6 +142,8 @@ public sealed class Transform
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Touch();
+        // A new parent is a jump, not a glide.
+        SceneObject.Run.Smoothing.Snap(this, SceneObject.Run.Clock.InPhysicsStep);
         SceneObject.Run.World.HierarchyActivityChanged(SceneObject, wasActive);
     }
 

@@ -16,6 +16,7 @@ public static class FrameDrawer
     {
         list.Clear();
         int width = run.Screen.Width, height = run.Screen.Height;
+        run.Smoothing.PrepareDraw();
 
         var renderers = run.Drawing.CollectRenderers(run.Drawing.FrameRenderers);
         renderers.Sort(FarToNear);

@@ -38,6 +38,8 @@ public abstract class Renderer : Component
     private protected WorldQuad Place(Rect local, Texture texture, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var m = Transform.LocalToWorld;
+        // Drawn between the last two physics steps' positions (smooth motion); logic never sees this.
+        m.Translation += MotionSmoothing.OffsetOf(Transform);
         return new WorldQuad(
             texture,
             Vector3.Transform(new Vector3(local.X, local.Y, 0f), m),

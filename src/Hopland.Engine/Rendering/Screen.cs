@@ -30,6 +30,17 @@ public static class Screen
     }
 
     public static void SetSize(int width, int height, bool fullScreen = false) => State.SetSize(width, height, fullScreen);
+
+    /// <summary>The game asks for full screen on or off (the settings' switch); the desktop applies it after the frame.</summary>
+    public static void RequestFullScreen(bool on) => State.FullScreenRequest = on;
+
+    /// <summary>The request not yet applied, which is then forgotten; null when there is none.</summary>
+    public static bool? TakeFullScreenRequest()
+    {
+        var request = State.FullScreenRequest;
+        State.FullScreenRequest = null;
+        return request;
+    }
 }
 
 /// <summary>The screen of one run.</summary>
@@ -38,6 +49,7 @@ internal sealed class ScreenState(int width, int height)
     public int Width { get; private set; } = Math.Max(1, width);
     public int Height { get; private set; } = Math.Max(1, height);
     public bool FullScreen { get; private set; }
+    public bool? FullScreenRequest { get; set; }
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
     public event Action<int, int>? Resized;

@@ -97,4 +97,7 @@ internal sealed class FocusState
     public float Scale { get; set; } = 1f;
     public string RingSprite { get; set; } = "ui_focus_ring";
     public Color RingColor { get; set; } = Color.White;
+    /// <summary>The direction held for key repeat (-1: none) and when it repeats next (unscaled time).</summary>
+    public int RepeatDirection { get; set; } = -1;
+    public float RepeatAt { get; set; }
 }

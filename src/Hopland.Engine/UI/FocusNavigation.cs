@@ -8,13 +8,19 @@ namespace Hopland.Engine.UI;
 /// screen (higher canvas sort order first, then later in drawing order) takes the keys: the arrows
 /// and W/A/S/D move its focus, Tab and Shift+Tab step through it, Enter and Space press the focused
 /// item as a click would, Escape calls the group's back action. On a focused slider left and right
-/// change the value. The pointer moving over an item focuses it. Keys the UI acts on are taken, so
-/// nothing else of the frame acts on them too.
+/// change the value. A direction held down repeats, as a text cursor does. The pointer moving over an
+/// item focuses it. Keys the UI acts on are taken, so nothing else of the frame acts on them too.
 /// </summary>
 public static class FocusNavigation
 {
     /// <summary>How much of a slider's range one left or right press moves.</summary>
     public const float SliderStep = 0.1f;
+    /// <summary>A direction held this long (seconds, unscaled) starts repeating, once every <see cref="RepeatInterval"/>.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.1f;
+
+    private static readonly Key[][] Directions = [[Key.Up, Key.W], [Key.Down, Key.S], [Key.Left, Key.A], [Key.Right, Key.D]];
+    private const int Up = 0, Down = 1, Left = 2, Right = 3;
 
     /// <summary>The group that takes the keys now, or null.</summary>
     public static FocusGroup? Active => Topmost();
@@ -27,6 +33,7 @@ public static class FocusNavigation
     {
         var group = Topmost();
         if (group != null) HandleKeys(group);
+        else EngineRun.Current.Focus.RepeatDirection = -1; // a key held for play does not repeat into the next panel
         var shown = Topmost();
         FocusHighlight.Follow(shown is { ShowsHighlight: true } ? shown.EnsureFocus() : null);
     }
@@ -56,10 +63,11 @@ public static class FocusNavigation
         }
         var slider = item?.GetComponent<Slider>();
         bool shift = Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
+        int repeat = HeldRepeat();
         if (Take(Key.Tab)) group.Step(shift ? -1 : 1, byRows: false);
-        if (Take(Key.Up) | Take(Key.W)) group.Step(-1, byRows: true);
-        if (Take(Key.Down) | Take(Key.S)) group.Step(1, byRows: true);
-        bool left = Take(Key.Left) | Take(Key.A), right = Take(Key.Right) | Take(Key.D);
+        if (Take(Key.Up) | Take(Key.W) | repeat == Up) group.Step(-1, byRows: true);
+        if (Take(Key.Down) | Take(Key.S) | repeat == Down) group.Step(1, byRows: true);
+        bool left = Take(Key.Left) | Take(Key.A) | repeat == Left, right = Take(Key.Right) | Take(Key.D) | repeat == Right;
         if (slider != null && slider.IsInteractable())
         {
             int dir = (right ? 1 : 0) - (left ? 1 : 0);
@@ -68,6 +76,33 @@ public static class FocusNavigation
         }
         if (left) group.Step(-1, byRows: false);
         if (right) group.Step(1, byRows: false);
+    }
+
+    /// <summary>The one direction held long enough to repeat this frame, or -1.</summary>
+    private static int HeldRepeat()
+    {
+        var state = EngineRun.Current.Focus;
+        int held = -1;
+        for (int d = 0; d < Directions.Length; d++)
+        {
+            if (!Keyboard.IsHeld(Directions[d][0]) && !Keyboard.IsHeld(Directions[d][1])) continue;
+            held = held == -1 ? d : -2; // two directions at once: no repeat
+        }
+        float now = Clock.UnscaledTime;
+        if (held < 0)
+        {
+            state.RepeatDirection = -1;
+            return -1;
+        }
+        if (held != state.RepeatDirection)
+        {
+            state.RepeatDirection = held;
+            state.RepeatAt = now + RepeatDelay;
+            return -1;
+        }
+        if (now < state.RepeatAt) return -1;
+        state.RepeatAt = now + RepeatInterval; // a long frame repeats once, not in a burst
+        return held;
     }
 
     private static void Nudge(Slider slider, int dir)

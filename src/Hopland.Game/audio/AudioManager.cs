@@ -26,6 +26,8 @@ public class AudioManager : Component
     /// <summary>The music player.</summary>
     public AudioSource? mAudioMgr;
     public string mCurMusicName = NoMusic;
+    /// <summary>The music's volume as asked, before the player's music volume scales it.</summary>
+    private float musicVolume = 1f;
 
     public static AudioManager? Instance
     {
@@ -83,7 +85,7 @@ public class AudioManager : Component
         var source = obj.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Clip = clip;
-        source.Volume = volume;
+        source.Volume = volume * PlayerPrefsManager.Instance.SoundVolume;
         source.Pitch = pitch;
         source.Loop = loop;
         source.Play();
@@ -96,13 +98,20 @@ public class AudioManager : Component
     public void PlayMusic(string musicName, float volume)
     {
         if (!PlayerPrefsManager.Instance.IsMusicOn || mAudioMgr == null) return;
-        mAudioMgr.Volume = volume;
+        musicVolume = volume;
+        ApplyMusicVolume();
         mAudioMgr.Loop = true;
         if (mAudioMgr.Clip != null && musicName == mCurMusicName) return;
         var clip = Resources.Load<AudioClip>(MusicFolder + musicName);
         mCurMusicName = musicName;
         mAudioMgr.Clip = clip;
         mAudioMgr.Play();
+    }
+
+    /// <summary>The playing music follows the player's music volume at once.</summary>
+    public void ApplyMusicVolume()
+    {
+        if (mAudioMgr != null) mAudioMgr.Volume = musicVolume * PlayerPrefsManager.Instance.MusicVolume;
     }
 
     public void StopMusic()

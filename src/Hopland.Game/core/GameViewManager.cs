@@ -100,6 +100,7 @@ public class GameViewManager : GameModule
             SceneObject.Destroy(made);
             return;
         }
+        transitions.Add(transition);
         transition.screenId = sceneName;
         transition.loadAsync = true;
         transition.objTran = null;

@@ -9,10 +9,14 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
 {
     public const string MusicKey = "game_music_on";
     public const string SoundKey = "game_sound_on";
+    public const string MusicVolumeKey = "game_music_volume";
+    public const string SoundVolumeKey = "game_sound_volume";
 
     public BlowFish? blowFish;
     private bool _isMusicOn;
     private bool _isSoundOn;
+    private float _musicVolume = 1f;
+    private float _soundVolume = 1f;
 
     public bool IsMusicOn
     {
@@ -37,6 +41,29 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         }
     }
 
+    /// <summary>How loud the music plays, 0 to 1; 0 is silent but leaves the switch as it is.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Volume(value);
+            StoreVolume(MusicVolumeKey, _musicVolume);
+            AudioManager.Instance?.ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>How loud the sound effects play, 0 to 1.</summary>
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set
+        {
+            _soundVolume = Volume(value);
+            StoreVolume(SoundVolumeKey, _soundVolume);
+        }
+    }
+
     /// <summary>Both switches from the store; each is on when never written.</summary>
     public void InitPlayerPrefs()
     {
@@ -51,6 +78,16 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         }
         _isMusicOn = PlayerPreferX.GetBool(blowFish, MusicKey, true);
         _isSoundOn = PlayerPreferX.GetBool(blowFish, SoundKey, true);
+        _musicVolume = Volume(PlayerPreferX.GetFloat(blowFish, MusicVolumeKey, 1f));
+        _soundVolume = Volume(PlayerPreferX.GetFloat(blowFish, SoundVolumeKey, 1f));
+    }
+
+    /// <summary>A stored or given volume within 0 to 1; what is not a number is full volume.</summary>
+    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    private void StoreVolume(string name, float value)
+    {
+        if (blowFish != null) PlayerPreferX.SetFloat(blowFish, name, value);
     }
 
     private void Store(string name, bool value)

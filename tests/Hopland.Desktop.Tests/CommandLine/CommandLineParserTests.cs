@@ -10,8 +10,9 @@ public class CommandLineParserTests
     {
         var o = CommandLineParser.Parse([
             "--test-mode", "--data-dir", "/tmp/h", "--seed", "-7", "--frames=300", "--screenshot", "200:a.png",
-            "--screenshot=300:out/b.PNG", "--input", "keys.txt", "--fixed-delta", "0.01", "--bench",
+            "--screenshot=300:out/b.PNG", "--input", "keys.txt", "--fixed-delta", "0.01", "--bench", "--level", "201", "--hero=3",
         ]);
+        Assert.Equal((201, 3), (o.Level, o.Hero));
         Assert.True(o.TestMode);
         Assert.True(o.Bench);
         Assert.Equal(("/tmp/h", -7, 300, "keys.txt", 0.01f), (o.DataDir, o.Seed, o.Frames, o.InputFile, o.FixedDelta));
@@ -52,6 +53,25 @@ public class CommandLineParserTests
         Assert.Contains(message, e.Message);
     }
 
+    [Theory]
+    [InlineData("--level: there is no level 999; the levels are 101, 102", "--level", "999")]
+    [InlineData("--hero: there is no hero 9; the heroes are 1, 2, 3, 4", "--hero", "9")]
+    public void ALevelOrHeroTheTablesDoNotHoldIsAUsageError(string expected, params string[] args)
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(args));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains(expected, error.ToString());
+    }
+
     [Fact]
     public void TheProgramAnswersABadCommandLineWithUsageAndExitCodeTwo()
     {
@@ -89,6 +109,24 @@ public class CommandLineParserTests
             File.Delete(file);
         }
         Assert.Contains($"{file} line 2: 'sideways' is not down, up, tap or hold.", error.ToString());
+    }
+
+    [Fact]
+    public void AnInputThatNeverEndsIsAUsageErrorAfterFourMegabytes()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--input", "/dev/zero"]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains("/dev/zero: cannot be read: it is larger than 4 MB", error.ToString());
     }
 
     [Theory]

@@ -162,4 +162,27 @@ public class FocusNavigationTests
         Tap(Key.Down);
         Assert.Equal("close", FocusNavigation.Focused?.Name);
     }
+
+    [Fact]
+    public void AHeldDirectionRepeatsAfterAPauseAndStopsWhenLetGo()
+    {
+        var canvas = _ui.Canvas("panel", 2000);
+        var clicks = new List<string>();
+        var items = Enumerable.Range(0, 20).Select(i => Button(canvas, "i" + i, 0, 700 - 30 * i, clicks)).ToArray();
+        FocusGroup.On(canvas.SceneObject).Order(items);
+        _ui.Frame();
+        int Index() => Array.FindIndex(items, b => b.SceneObject == FocusNavigation.Focused);
+
+        Keyboard.Press(Key.S);
+        _ui.Frame();
+        Assert.Equal(1, Index());
+        for (int i = 0; i < 18; i++) _ui.Frame();                 // 0.3 s held: no repeat yet
+        Assert.Equal(1, Index());
+        for (int i = 0; i < 30; i++) _ui.Frame();                 // to 0.8 s: repeats from 0.4 s, every 0.1 s
+        Assert.InRange(Index(), 5, 7);
+        Keyboard.Release(Key.S);
+        int at = Index();
+        for (int i = 0; i < 30; i++) _ui.Frame();
+        Assert.Equal(at, Index());
+    }
 }

@@ -25,7 +25,7 @@ public class GameViewManagerTests
         var ui = game.Main.UIMgr;
         if (!Resources.HasTemplate(UIPanelManager.PanelPrefabPath + UIPanelType.UIPanelMainScene))
             Resources.RegisterTemplate(UIPanelManager.PanelPrefabPath + UIPanelType.UIPanelMainScene, () => new SceneObject(UIPanelType.UIPanelMainScene));
-        foreach (var name in new[] { UIPanelType.UIPanelMainMenu, UIPanelType.UIPanelLevelSelect, UIPanelType.UIPanelNewRecord })
+        foreach (var name in new[] { UIPanelType.UIPanelMainMenu, UIPanelType.UIPanelLevelSelect, UIPanelType.UIPanelNewRecord, UIPanelType.UIPanelMapResult })
         {
             ui.RegistePanel(name, typeof(StandIn), PanelDepth.Panel1);
             Resources.RegisterTemplate(UIPanelManager.PanelPrefabPath + name, () => new SceneObject(name));
@@ -98,12 +98,15 @@ public class GameViewManagerTests
         Assert.False(counters.ActiveSelf);
 
         game.Main.DataMgr.GameData.AddStarEx(4);
+        ui.ShowPanel(UIPanelType.UIPanelMapResult, Array.Empty<object>());   // the way back from a finished level
         ReturnToLevelSelect(game, 0, 250);
 
         Assert.True(counters.ActiveSelf);
         var tips = Assert.IsType<Hopland.Game.panels.level.UIPanelTips>(ui.GetPanel(UIPanelType.UIPanelTips));
         Assert.Equal(("4", "250"), (tips.textStar!.Text, tips.textScore!.Text));
         Assert.False(ui.IsShow(UIPanelType.UIPanelGameLogo));
+        Assert.False(ui.IsShow(UIPanelType.UIPanelMapResult));
+        Assert.NotNull(ui.GetPanel(UIPanelType.UIPanelMapResult));        // hidden, not destroyed
     }
 
     [Theory]

@@ -26,6 +26,7 @@ public class TransitionTests
     [InlineData(1334, 0.1f, 10, 133.4f, 0.05f)]
     [InlineData(720, 50f, 14, 720f / 14, 0.5f / 14)]
     [InlineData(1000, 50f, 20, 50f, 0.025f)]
+    [InlineData(720, 1f, 1, 720f, 0.5f)]                 // 1 is still a fraction: one blind over the whole height
     public void BlindsFollowTheScreenHeight(int height, float preferred, int blinds, float actual, float offset)
     {
         using var game = new GameFixture();
@@ -191,6 +192,26 @@ public class TransitionTests
         var closing = film.Where(f => f.State == SMTransitionState.Out).Select(f => f.Drawn).ToList();
         Assert.True(Covered(closing[0]) < 72f);
         Assert.All(closing[0], r => Assert.True(r.Top < 72f));
+    }
+
+    [Fact]
+    public void BlindsLayOutAgainForTheScreenTheyUncover()
+    {
+        using var game = new GameFixture();
+        var t = Make<SMBlindsTransition>("GameMenu", async: true);
+        try
+        {
+            Assert.True(game.Host.StepUntil(() => t.state == SMTransitionState.Hold, 600));
+            Screen.SetSize(1280, 1000);                      // the window grew while the screen was covered
+            Assert.True(game.Host.StepUntil(() => t.state == SMTransitionState.In, 600));
+            game.Host.Step(0.01f);
+            Assert.Equal(100f, t.actualBlindsHeight);
+            Assert.Equal(1000f, Drawn().Sum(r => r.Height), 1);
+        }
+        finally
+        {
+            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        }
     }
 
     [Fact]

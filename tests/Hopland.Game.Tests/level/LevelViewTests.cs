@@ -49,6 +49,18 @@ public class LevelViewTests
     }
 
     [Fact]
+    public void AQuickStartPassesTheLogoAndOpensTheLevelWithTheChosenHero()
+    {
+        using var game = new GameFixture(start: false);
+        Content.GameBootstrap.Start(game.Host, new Content.GameLaunchOptions { TestMode = true, StartLevel = 201, Hero = 2 });
+        Assert.True(game.Host.StepUntil(() => GameMain.Instance is { gameModules.Count: > 0 } main && main.StateMgr.CurrentState is GameStateGame, 300));
+        Assert.Equal("Level_Ice_01", Scenes.ActiveSceneName);
+        var run = game.Main.DataMgr.RunData;
+        Assert.Equal((201, 2, 2), (run.sel_level, run.sel_hero, run.sel_theme));
+        Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelGameLogo));
+    }
+
+    [Fact]
     public void ATestMapOpensThroughTheRealLevelRoad()
     {
         using var game = new GameFixture();

@@ -29,34 +29,44 @@ public static class PopUps
     }
 
     /// <summary>
-    /// A blue piranha leaping head up: a round body with a yellow tail fin below, yellow side fins,
-    /// an underbite full of white teeth and a scowl.
+    /// A blue piranha leaping head up, drawn side on: a deep round body with a yellow tail fin at
+    /// the bottom, a yellow back fin, scales, one big angry eye and a wide underbite full of teeth.
     /// </summary>
     private static void Fish(SKCanvas c)
     {
-        const float cx = 64;
-        using var tail = Rounded(Polygon(new(cx, 98), new(cx - 26, 124), new(cx, 114), new(cx + 26, 124)), 6);
+        // Drawn facing right, then turned so the head points up.
+        c.Save();
+        c.RotateDegrees(-90, 64, 64);
+        const float cx = 60, cy = 64;
+        using var tail = Rounded(Polygon(new(cx - 30, cy), new(cx - 58, cy - 26), new(cx - 50, cy), new(cx - 58, cy + 26)), 6);
         Draw.Cartoon(c, tail, Fin, Part);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            using var fin = Rounded(Polygon(new(cx + side * 26, 64), new(cx + side * 50, 78), new(cx + side * 30, 90)), 5);
-            Draw.Cartoon(c, fin, Fin, Part);
-        }
-        using var body = Ellipse(cx, 62, 32, 42);
+        using var back = Rounded(Polygon(new(cx - 18, cy - 28), new(cx + 4, cy - 50), new(cx + 14, cy - 28)), 5);
+        Draw.Cartoon(c, back, Fin, Part);
+        using var belly = Rounded(Polygon(new(cx - 8, cy + 30), new(cx + 2, cy + 46), new(cx + 14, cy + 30)), 4);
+        Draw.Cartoon(c, belly, Fin, Part);
+        using var body = Ellipse(cx, cy, 40, 34);
         Draw.Cartoon(c, body, FishBlue, Body);
-        using var belly = Ellipse(cx, 74, 18, 24);
-        Draw.FillPath(c, belly, new SKColor(0xFFBFE6FF));
-        using var crest = Rounded(Polygon(new(cx - 6, 26), new(cx, 6), new(cx + 8, 24)), 3);
-        Draw.Cartoon(c, crest, Fin, Part);
-        Eye(c, cx - 14, 46, 9, 0, -0.6f);
-        Eye(c, cx + 14, 46, 9, 0, -0.6f);
-        Brow(c, cx - 14, 34, 8, 1);
-        Brow(c, cx + 14, 34, 8, -1);
-        using var jaw = new SKPath();
-        jaw.MoveTo(cx - 16, 26);
-        jaw.QuadTo(cx, 34, cx + 16, 26);
-        Ink(c, jaw, 3);
-        Fangs(c, (cx - 10, 27, 4), (cx - 3, 29.5f, 4), (cx + 4, 29.5f, 4), (cx + 11, 27, 4));
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        using var underside = Ellipse(cx + 6, cy + 26, 36, 16);
+        Draw.FillPath(c, underside, new SKColor(0xFFBFE6FF));
+        using var scale = Draw.Stroke(FishBlue.Dark.WithAlpha(160), 2.5f);
+        for (int row = -1; row <= 1; row++)
+            for (int i = 0; i < 3; i++)
+                c.DrawArc(new SKRect(cx - 30 + i * 12, cy - 6 + row * 12, cx - 20 + i * 12, cy + 6 + row * 12), -60, 120, false, scale);
+        c.Restore();
+        Eye(c, cx + 18, cy - 12, 10, 1, 0);
+        Brow(c, cx + 18, cy - 25, 10, 1);
+        using var mouth = new SKPath();
+        mouth.MoveTo(cx + 16, cy + 12);
+        mouth.QuadTo(cx + 30, cy + 18, cx + 40, cy + 4);
+        Ink(c, mouth, 3);
+        Fangs(c, (cx + 22, cy + 13, 3.5f), (cx + 29, cy + 13, 3.5f), (cx + 35, cy + 9, 3.5f));
+        using var gill = new SKPath();
+        gill.MoveTo(cx + 4, cy - 16);
+        gill.QuadTo(cx - 4, cy, cx + 4, cy + 16);
+        Ink(c, gill, 3);
+        c.Restore();
     }
 
     /// <summary>A teal snake's head on a long neck rising from the bottom edge: yellow belly scales, slit eyes, a red forked tongue.</summary>

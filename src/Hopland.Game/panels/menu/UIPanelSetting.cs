@@ -1,4 +1,5 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
@@ -8,7 +9,11 @@ using Hopland.Game.ui;
 
 namespace Hopland.Game.panels.menu;
 
-/// <summary>The settings: music and sound effects on or off, stored the moment they change.</summary>
+/// <summary>
+/// The settings: music and sound effects on or off, stored the moment they change. Beside them what
+/// a desktop player expects: a volume slider for each (at 0 silent, the switch left as it is), full
+/// screen, and the controls page.
+/// </summary>
 public class UIPanelSetting : UIPanelBase
 {
     public const float OpenTime = 0.4f;
@@ -18,6 +23,11 @@ public class UIPanelSetting : UIPanelBase
     public Button? btnClose;
     public Toggle? toggleMusic;
     public Toggle? toggleSound;
+    public Slider? sliderMusic;
+    public Slider? sliderSound;
+    public Toggle? toggleFullScreen;
+    public Button? btnHelp;
+    public ControlsPage? controlsPage;
 
     public UIPanelSetting(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -32,7 +42,17 @@ public class UIPanelSetting : UIPanelBase
         btnClose?.OnClick.AddListener(OnBtnClose);
         AddToggleChanged(toggleMusic, (_, isOn) => OnToggleMusic(isOn));
         AddToggleChanged(toggleSound, (_, isOn) => OnToggleSound(isOn));
-        Focus.Order(toggleMusic, toggleSound, btnClose).OnBack(OnBtnClose);
+        sliderMusic = FindWithPath<Slider>("Bg/ToggleMusic/Volume");
+        sliderSound = FindWithPath<Slider>("Bg/ToggleSound/Volume");
+        toggleFullScreen = FindWithPath<Toggle>("Bg/ToggleFullScreen");
+        btnHelp = FindWithPath<Button>("Bg/BtnHelp");
+        var help = FindWithPath("Help");
+        if (help != null) controlsPage = new ControlsPage(help);
+        sliderMusic?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.MusicVolume = v);
+        sliderSound?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.SoundVolume = v);
+        AddToggleChanged(toggleFullScreen, (_, isOn) => OnToggleFullScreen(isOn));
+        btnHelp?.OnClick.AddListener(() => controlsPage?.Open());
+        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnHelp, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)
@@ -43,6 +63,23 @@ public class UIPanelSetting : UIPanelBase
         // Showing the stored state is not a change: nothing is stored again and no pop sounds.
         toggleMusic?.SetIsOnWithoutNotify(prefs.IsMusicOn);
         toggleSound?.SetIsOnWithoutNotify(prefs.IsSoundOn);
+        sliderMusic?.SetValueWithoutNotify(prefs.MusicVolume);
+        sliderSound?.SetValueWithoutNotify(prefs.SoundVolume);
+        toggleFullScreen?.SetIsOnWithoutNotify(Screen.FullScreen);
+        controlsPage?.Hide();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        // F11 works here too; the switch shows what the window is.
+        if (IsShow && toggleFullScreen != null && toggleFullScreen.IsOn != Screen.FullScreen)
+            toggleFullScreen.SetIsOnWithoutNotify(Screen.FullScreen);
+    }
+
+    public void OnToggleFullScreen(bool isOn)
+    {
+        Screen.RequestFullScreen(isOn);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
     }
 
     public void OnToggleMusic(bool isOn)
@@ -60,6 +97,7 @@ public class UIPanelSetting : UIPanelBase
 
     public void OnBtnClose()
     {
+        controlsPage?.Hide();
         HideSelf(false);
         GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMainMenu, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);

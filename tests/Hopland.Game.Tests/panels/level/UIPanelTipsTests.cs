@@ -136,6 +136,28 @@ public class UIPanelTipsTests
         }
     }
 
+    [Fact]
+    public void ASaveThatFailsWhileALevelLoadsIsToldOnceTheLevelIsUncovered()
+    {
+        using var game = new GameFixture();
+        var tips = Overlay(game);
+        Hopland.Game.Tests.level.LevelRoad.ToMenus(game);
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.IsSwitching, 600));
+        Hopland.Game.level.LevelChoice.Select(101, 1);
+        game.Main.ViewMgr.SwichToMapView();
+        Hopland.Engine.Platform.AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        Assert.False(game.Main.DataMgr.SaveGameData());
+        Hopland.Engine.Platform.AtomicFile.BeforeRename = null;
+
+        while (game.Main.ViewMgr.IsSwitching)
+        {
+            Assert.Empty(tips.hintGos);                      // not under the loading screen, nor under the fade
+            game.Frames(1);
+        }
+        Assert.True(game.Host.StepUntil(() => tips.hintGos.Count > 0, 60));
+        Assert.Equal([GameDataManager.CannotSaveMessage + "无法写入数据文件夹"], tips.hintGos.Select(TextOf));
+    }
+
     private static void AssertToldOnceSettled(GameFixture game, UIPanelTips tips, string message)
     {
         UIPanelMainMenu? menu = null;

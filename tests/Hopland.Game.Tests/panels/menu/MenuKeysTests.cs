@@ -46,7 +46,14 @@ public class MenuKeysTests
         Assert.False(PlayerPrefsManager.Instance.IsMusicOn);
         Assert.False(settings.toggleMusic!.IsOn);
         Tap(game, Key.S);
+        Assert.Equal("Volume", Focused);
         Tap(game, Key.S);
+        Assert.Equal("ToggleSound", Focused);
+        Tap(game, Key.Tab);
+        Tap(game, Key.Tab);
+        Tap(game, Key.Tab);
+        Assert.Equal("BtnHelp", Focused);
+        Tap(game, Key.Down);
         Assert.Equal("BtnClose", Focused);
         Tap(game, Key.Enter);
         Assert.False(ui.IsShow(UIPanelType.UIPanelSetting));

@@ -22,7 +22,7 @@ public class UIPanelSettingTests
     private static int Tap(GameFixture game, Toggle toggle)
     {
         Assert.Equal(0, MenuRoad.Playing(GameSoundType.Pop));
-        MenuRoad.Click(game, toggle.SceneObject);
+        MenuRoad.Click(game, toggle.SceneObject.Transform.Find("Box")!.SceneObject); // the row's middle holds the volume
         int pops = MenuRoad.Playing(GameSoundType.Pop);
         game.Frames(30);
         return pops;

@@ -20,11 +20,12 @@ public class WindowShapeTests
     };
 
     /// <summary>Every control of the shown panels, inside the window and the topmost thing at its middle.</summary>
-    private static void EveryControlFits(GameFixture game, string where)
+    private static void EveryControlFits(GameFixture game, string where, bool someRequired, params string[] panels)
     {
         var window = new Rect(0f, 0f, UIScreen.LogicalWidth, UIScreen.LogicalHeight);
         int seen = 0;
-        foreach (var name in new[] { UIPanelType.UIPanelMainMenu, UIPanelType.UIPanelSetting, UIPanelType.UIPanelCredits })
+        if (panels.Length == 0) panels = [UIPanelType.UIPanelMainMenu, UIPanelType.UIPanelSetting, UIPanelType.UIPanelCredits];
+        foreach (var name in panels)
         {
             var panel = game.Main.UIMgr.GetPanel(name);
             if (panel == null || !panel.IsShow) continue;
@@ -41,7 +42,7 @@ public class WindowShapeTests
                     $"{where}: a press on the middle of {name}/{control.Name} reaches {hit?.Name ?? "nothing"}");
             }
         }
-        Assert.True(seen > 0, where + ": no control shown");
+        Assert.True(seen > 0 || !someRequired, where + ": no control shown");
     }
 
     [Theory]
@@ -59,17 +60,50 @@ public class WindowShapeTests
                 $"the logo at {cover} does not cover the window");
 
             var menu = MenuRoad.ToIdleMainMenu(game);
-            EveryControlFits(game, "main menu");
+            EveryControlFits(game, "main menu", true);
             foreach (var (button, dialog) in new[] { ("BtnOption", UIPanelType.UIPanelSetting), ("BtnCredits", UIPanelType.UIPanelCredits) })
             {
                 MenuRoad.Click(game, menu.FindWithPath(button)!);
                 Assert.True(game.Host.StepUntil(() => game.Main.UIMgr.IsShow(dialog), 120));
                 game.Frames(40); // past the pop-in
-                EveryControlFits(game, dialog);
+                EveryControlFits(game, dialog, true);
                 Keyboard.Press(Key.Escape);
                 Keyboard.Release(Key.Escape);
                 game.Frames(1);
                 Assert.True(game.Host.StepUntil(() => game.Main.UIMgr.IsShow(UIPanelType.UIPanelMainMenu) && !menu.isTweening, 300));
+            }
+        }
+        finally
+        {
+            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryOtherPanelWithControlsFitsTheWindow(int width, int height)
+    {
+        try
+        {
+            using var game = new GameFixture();
+            Screen.SetSize(width, height);
+            MenuRoad.InMenus(game);
+            var ui = game.Main.UIMgr;
+            string[] skip = [UIPanelType.UIPanelMainMenu, UIPanelType.UIPanelSetting, UIPanelType.UIPanelCredits,
+                UIPanelType.UIPanelGameLogo, UIPanelType.UIPanelLoading, UIPanelType.UIPanelMainScene, UIPanelType.UIPanelTips];
+            foreach (var (name, _, _) in Hopland.Game.panels.PanelTable.Rows)
+            {
+                if (skip.Contains(name)) continue;
+                // The level HUD shows in a level, where the overlay's counters are put away.
+                bool inLevel = name == UIPanelType.UIPanelMapLevel;
+                if (inLevel) UITools.HideBtnStar();
+                ui.ShowPanel(name);
+                game.Frames(40);
+                // Panels that show their controls only with a level's result have none to check here.
+                if (ui.IsShow(name)) EveryControlFits(game, $"{width}x{height} {name}", false, name);
+                ui.HidePanel(name, false);
+                if (inLevel) UITools.ShowBtnStar();
+                game.Frames(1);
             }
         }
         finally
