@@ -39,7 +39,8 @@ public class ShippedDataTests
         }
         Assert.All(heroes, h =>
         {
-            Assert.InRange(h.max_hp, 1, 9);
+            // A level holds at most three lives: a row promising more would be cut short at the start.
+            Assert.InRange(h.max_hp, 1, 3);
             Assert.InRange(h.jump_times, 1, 3);
             Assert.False(string.IsNullOrWhiteSpace(h.name + h.desc + h.icon));
         });
