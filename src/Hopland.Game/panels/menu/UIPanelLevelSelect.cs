@@ -39,10 +39,7 @@ public class UIPanelLevelSelect : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
-        if (goBg != null)
-        {
-            PopIn(goBg, OpenTime);
-        }
+        PopIn(goBg, OpenTime);
         SetLevelItems();
     }
 

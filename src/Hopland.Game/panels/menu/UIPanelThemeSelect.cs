@@ -34,10 +34,7 @@ public class UIPanelThemeSelect : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
-        if (goBg != null)
-        {
-            PopIn(goBg, OpenTime);
-        }
+        PopIn(goBg, OpenTime);
         SetThemeItems();
     }
 
