@@ -7,10 +7,12 @@ namespace Hopland.Desktop.Rendering;
 /// <summary>
 /// The GPU copy of each engine texture, made the first time it is drawn and kept on the texture.
 /// Pixels are premultiplied by alpha on upload. A file that cannot be decoded draws as nothing.
+/// The cache owns every copy it made and frees them with the device's backend.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device)
+internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly HashSet<string> _reported = new();
+    private readonly List<Texture2D> _made = new();
     private Texture2D? _blank;
 
     public int Uploads { get; private set; }
@@ -18,7 +20,9 @@ internal sealed class TextureCache(GraphicsDevice device)
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendHandle is Texture2D ready && !ready.IsDisposed && ready.GraphicsDevice == device) return ready;
-        var made = Upload(texture) ?? Blank();
+        var uploaded = Upload(texture);
+        if (uploaded != null) _made.Add(uploaded);
+        var made = uploaded ?? Blank();
         texture.BackendHandle = made;
         return made;
     }
@@ -65,5 +69,13 @@ internal sealed class TextureCache(GraphicsDevice device)
         _blank = new Texture2D(device, 1, 1);
         _blank.SetData(new byte[4]);
         return _blank;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _made) t.Dispose();
+        _made.Clear();
+        _blank?.Dispose();
+        _blank = null;
     }
 }
