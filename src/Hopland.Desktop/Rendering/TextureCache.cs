@@ -10,12 +10,14 @@ namespace Hopland.Desktop.Rendering;
 /// Pixels are premultiplied by alpha on upload. A file that cannot be decoded draws as nothing.
 /// Pictures asked for ahead (<see cref="Hopland.Engine.Rendering.TexturePrefetch"/>) are decoded on
 /// worker threads; their upload waits for the main thread, one picture a frame.
+/// The cache owns every copy it made and frees them with the device's backend.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device)
+internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly HashSet<string> _reported = new();
     private readonly Dictionary<EngineTexture, Task<ImageResult?>> _decoding = new();
     private readonly List<EngineTexture> _requests = new();
+    private readonly List<Texture2D> _made = new();
     private Texture2D? _blank;
 
     public int Uploads { get; private set; }
@@ -23,7 +25,9 @@ internal sealed class TextureCache(GraphicsDevice device)
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendHandle is Texture2D ready && !ready.IsDisposed && ready.GraphicsDevice == device) return ready;
-        var made = (_decoding.Remove(texture, out var pending) ? FromDecoded(texture, pending.Result) : null) ?? Upload(texture) ?? Blank();
+        var uploaded = (_decoding.Remove(texture, out var pending) ? FromDecoded(pending.Result) : null) ?? Upload(texture);
+        if (uploaded != null) _made.Add(uploaded);
+        var made = uploaded ?? Blank();
         texture.BackendHandle = made;
         return made;
     }
@@ -68,7 +72,7 @@ internal sealed class TextureCache(GraphicsDevice device)
         }
     }
 
-    private Texture2D? FromDecoded(EngineTexture texture, ImageResult? image)
+    private Texture2D? FromDecoded(ImageResult? image)
     {
         if (image == null) return null;
         var t = new Texture2D(device, image.Width, image.Height);
@@ -119,5 +123,14 @@ internal sealed class TextureCache(GraphicsDevice device)
         _blank = new Texture2D(device, 1, 1);
         _blank.SetData(new byte[4]);
         return _blank;
+    }
+
+    public void Dispose()
+    {
+        _decoding.Clear(); // decodes still running finish into nothing
+        foreach (var t in _made) t.Dispose();
+        _made.Clear();
+        _blank?.Dispose();
+        _blank = null;
     }
 }
