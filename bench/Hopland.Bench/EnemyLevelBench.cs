@@ -28,8 +28,7 @@ public class EnemyLevelBench
     [GlobalSetup]
     public void Setup()
     {
-        DataFolder.Override = Path.Combine(Path.GetTempPath(), "hopland-bench-enemies");
-        _host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        _host = new HeadlessHost(new EngineOptions { Seed = 1, DataDir = Path.Combine(Path.GetTempPath(), "hopland-bench-enemies") });
         GameBootstrap.Start(_host, new GameLaunchOptions { StartLevel = 101 });
         var file = Path.Combine(AppContext.BaseDirectory, "Maps", "EnemyBench.tmj");
         LevelScenes.Register(LevelLoader.Parse(File.ReadAllText(file), "Level_Forest_01.tmj"));

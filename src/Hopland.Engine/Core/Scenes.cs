@@ -113,7 +113,7 @@ internal sealed class ScenesState(EngineRun run)
         FinishDue(run.Clock.FrameCount);
     }
 
-    // Apart from ProcessPending, whose every call would otherwise allocate the lambdas' closure.
+    // Apart from ProcessPending so that its frames allocate nothing while no load waits.
     private void FinishDue(int frame)
     {
         var due = _pending.FindAll(op => op.RequestFrame < frame);
