@@ -55,7 +55,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say)
             say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
         }
         var clock = Stopwatch.StartNew();
-        var search = new RouteSearch(level.level_id, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level)));
+        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level)));
         var found = search.Find(say);
         var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";
         if (found == null) return new CheckOutcome(level.level_id, level.scene, hero, $"NO three-star route found ({took})", null, false);

@@ -9,7 +9,7 @@ namespace Hopland.LevelChecker;
 /// Candidates that lose a life, or can no longer keep the time star, are dropped; the rest are ranked
 /// by how many cells they still have to go through the star and the switch to the exit.
 /// </summary>
-public sealed class RouteSearch(int levelId, int heroId, string contentRoot, LevelGeometry geometry)
+public sealed class RouteSearch(int levelId, int levelTime, int heroId, string contentRoot, LevelGeometry geometry)
 {
     /// <summary>Beam widths tried in turn when a narrower beam gets stuck.</summary>
     public static readonly int[] Widths = [6, 16, 40];
@@ -59,7 +59,7 @@ public sealed class RouteSearch(int levelId, int heroId, string contentRoot, Lev
     private Route? Beam(int lead, Snapshot start, IReadOnlyList<Move> moves, int width, Action<string>? say)
     {
         var beam = new List<Node> { new(null, null, 0, start) };
-        int timeStar = GameLevelPortal.TimeStarSeconds(RowTime());
+        int timeStar = GameLevelPortal.TimeStarSeconds(levelTime);
         int best = int.MaxValue, sinceBetter = 0;
         while (beam.Count > 0)
         {
@@ -107,12 +107,6 @@ public sealed class RouteSearch(int levelId, int heroId, string contentRoot, Lev
             }
         }
         return null;
-    }
-
-    private int RowTime()
-    {
-        using var run = new LevelRun(levelId, heroId, contentRoot);
-        return run.Row.time;
     }
 
     private Node? Try(int lead, Node parent, Move move)
