@@ -13,7 +13,7 @@ public sealed record CheckOutcome(int LevelId, string Scene, int HeroId, string 
 /// played on the real game; a route that no longer gives three stars (or is missing, or --force)
 /// is searched for again and written beside the map.
 /// </summary>
-public sealed class Checker(LevelTable table, bool force, Action<string> say)
+public sealed class Checker(LevelTable table, bool force, Action<string> say, bool verbose = false)
 {
     /// <summary>Idle frames after a route's last key: the exit may still be reached while the hero slides.</summary>
     public const int Tail = 200;
@@ -55,7 +55,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say)
             say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
         }
         var clock = Stopwatch.StartNew();
-        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level)));
+        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose };
         var found = search.Find(say);
         var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";
         if (found == null) return new CheckOutcome(level.level_id, level.scene, hero, $"NO three-star route found ({took})", null, false);

@@ -16,6 +16,7 @@ public static class Program
           --hero N     only this hero's routes
           --force      search every route again, even one that still gives three stars
           --times      also print each route's time against the level's time
+          --verbose    report the search as it goes
         Each map is read by the game's loader and validator; each route is played on the real game
         (fixed delta 0.01, seed 1). A missing route, or one that no longer gives three stars, is searched
         for again and written beside the map. Exit code 0 when every level has a three-star route.
@@ -25,7 +26,7 @@ public static class Program
     {
         var ids = new List<int>();
         int? hero = null;
-        bool force = false, times = false;
+        bool force = false, times = false, verbose = false;
         try
         {
             for (int i = 0; i < args.Length; i++)
@@ -37,6 +38,7 @@ public static class Program
                     case "--hero": hero = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--force": force = true; break;
                     case "--times": times = true; break;
+                    case "--verbose": verbose = true; break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new FormatException($"unknown option '{args[i]}'");
                 }
@@ -57,7 +59,7 @@ public static class Program
         }
 
         var clock = Stopwatch.StartNew();
-        var checker = new Checker(table, force, m => Console.WriteLine("  " + m));
+        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose);
         var outcomes = checker.Check(levels, hero);
         foreach (var o in outcomes)
             Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {o.LevelId} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");

@@ -15,6 +15,9 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     public static readonly int[] Widths = [6, 16, 40];
 
     public int Replays { get; private set; }
+
+    /// <summary>Reports the beam's progress as it goes.</summary>
+    public bool Verbose { get; init; }
     public long FramesPlayed { get; private set; }
 
     private sealed record Node(Node? Parent, Move? Move, int Depth, Snapshot State)
@@ -33,6 +36,11 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     /// <summary>A three-star route, or null when none was found within the widths.</summary>
     public Route? Find(Action<string>? say = null)
     {
+        if (!geometry.HasStar)
+        {
+            say?.Invoke($"level {levelId}: the map has no star item (Pickup with itemType 0), so no run earns three stars");
+            return null;
+        }
         var (lead, start) = Start();
         var moves = Move.For(start.Jumps);
         foreach (int width in Widths)
@@ -99,6 +107,8 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
                 .DistinctBy(n => (LevelGeometry.CellOf(n.Node.State.At), n.Node.State.EatStar, n.Node.State.Open,
                     MathF.Sign(n.Node.State.SpeedX), n.Node.State.Grounded, n.Node.State.Climbing))
                 .Take(width).Select(n => n.Node).ToList();
+            if (Verbose && beam.Count > 0 && beam[0].Depth % 10 == 0)
+                say?.Invoke($"level {levelId} hero {heroId} width {width}: {beam[0].Depth * Move.Length * LevelRun.Delta:F1} s, best {next.Min(n => n.Cost)} cells to go at {beam[0].State.At}, {Replays} replays");
             if (next.Count > 0)
             {
                 int cost = next.Min(n => n.Cost);
