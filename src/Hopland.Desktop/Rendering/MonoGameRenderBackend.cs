@@ -34,6 +34,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         int width = _device.PresentationParameters.BackBufferWidth;
         int height = _device.PresentationParameters.BackBufferHeight;
+        _textures.Prefetch();
         FrameDrawer.Build(_list);
         int skip = ClearFrame(width, height);
         _batch.Begin(width, height);
