@@ -7,7 +7,7 @@ internal static class LevelObjectKinds
 {
     public static void RegisterAll()
     {
-        SpawnPointMarker.Register();
+        HeroThingBuilders.Register();
         PortalMarker.Register();
         EnemyBuilders.Register();
     }

@@ -10,19 +10,13 @@ namespace Hopland.Game.Tests.level;
 /// <summary>Climbing: a ladder from the floor to above a ledge on its right.</summary>
 public class HeroLadderTests
 {
-    private static HeroStage LadderStage(Action<HeroStage>? more = null)
-    {
-        var stage = new HeroStage(s =>
-        {
-            HeroStage.Floor();
-            HeroStage.Solid(1f, -3f, 8f, -1.5f);
-            // From just inside the floor to half a unit above the ledge.
-            LevelThings.Ladder(HeroStage.Thing("Ladder", 0.5f, -2.125f), new Vector2(0.5f, 2.25f));
-            more?.Invoke(s);
-        });
-        Assert.True(stage.StepUntil(() => stage.Player.Transform.Parent != null, 60));
-        return stage;
-    }
+    private const float Floor = HeroStage.FloorTop;
+    private const float Ledge = Floor + 1.5f;
+
+    // A ledge on the right; the ladder reaches from just inside the floor to half a unit above the ledge.
+    private static HeroStage LadderStage() => new(
+        [new Box(1f, Floor, 8f, Ledge)],
+        [HeroStage.Obj("Ladder", 0.25f, Floor - 0.25f, 0.75f, Ledge + 0.5f)]);
 
     private static void WalkOnto(HeroStage stage)
     {
@@ -59,7 +53,7 @@ public class HeroLadderTests
         stage.Steer(JoystickDir.Down);
         Assert.True(stage.StepUntil(() => !hero.isClimbing, 100), "down onto the floor ends the climb");
         Assert.True(hero.myBody.UseGravity);
-        Assert.Equal(-3f + HeroTemplates.HalfHeight, stage.At.Y, 1);
+        Assert.Equal(Floor + HeroTemplates.HalfHeight, stage.At.Y, 1);
 
         // A jump from a ladder is always allowed and lets go of it; the ladder's next word gives it back.
         stage.Steer(JoystickDir.Up);
@@ -82,10 +76,10 @@ public class HeroLadderTests
         var hero = stage.Player;
         WalkOnto(stage);
         stage.Steer(JoystickDir.Up);
-        Assert.True(stage.StepUntil(() => stage.At.Y > -1.5f + HeroTemplates.HalfHeight + 0.05f, 200));
+        Assert.True(stage.StepUntil(() => stage.At.Y > Ledge + HeroTemplates.HalfHeight + 0.05f, 200));
         stage.Steer(JoystickDir.Right);
         Assert.True(stage.StepUntil(() => !hero.canClimb && !hero.isClimbing, 100), "leaves the ladder sideways");
-        Assert.True(stage.StepUntil(() => hero.Transform.Parent?.Name == "Solid" && stage.At.Y > -1.5f, 100), "stands on the ledge");
+        Assert.True(stage.StepUntil(() => hero.Transform.Parent?.Name.StartsWith("Box") == true && stage.At.Y > Ledge, 100), "stands on the ledge");
 
     }
 
@@ -97,7 +91,7 @@ public class HeroLadderTests
         var hero = stage.Player;
         WalkOnto(stage);
         var crate = new SceneObject("Crate");
-        crate.Transform.Position = new Vector3(0.5f, -1.3f, 0f);
+        crate.Transform.Position = new Vector3(0.5f, Ledge + 0.2f, 0f);
         crate.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
         stage.Steps(2);
         stage.Heard.Clear();

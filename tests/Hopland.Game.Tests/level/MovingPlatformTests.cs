@@ -8,21 +8,22 @@ namespace Hopland.Game.Tests.level;
 
 public class MovingPlatformTests
 {
-    private static GameLevelMovingPlatform Platform(float x, float y, GameLevelMovingPlatform.Type type, int tiles = 2) =>
-        LevelThings.MovingPlatform(HeroStage.Thing("Platform", x, y), type, tiles, "forest").GetComponent<GameLevelMovingPlatform>()!;
+    private const float Floor = HeroStage.FloorTop;
+
+    /// <summary>A platform object whose plank's bottom edge is centred on (x, y).</summary>
+    private static TestObject Platform(string name, float x, float y, GameLevelMovingPlatform.Type type, int tiles = 2) =>
+        HeroStage.Obj("MovingPlatform", x - tiles * 0.25f, y, x + tiles * 0.25f, y + 0.5f, new TestProperty("type", "int", (int)type)) with { Name = name };
 
     [Fact]
     public void CarriesTheHeroAcrossItsTurnAndPauseAndAJumpCutsTheLink()
     {
-        GameLevelMovingPlatform platform = null!;
-        using var stage = new HeroStage(_ =>
-        {
-            HeroStage.Floor();
-            HeroStage.Solid(-1.6f, -1.5f, -1.5f, 0f);
-            HeroStage.Solid(1.5f, -1.5f, 1.6f, 0f);
-            platform = Platform(0f, -1f, GameLevelMovingPlatform.Type.Horizontal);
-        }, spawn: new Vector2(0f, -1f + LevelThings.PlankHeight + HeroTemplates.HalfHeight));
+        using var stage = new HeroStage(
+            // Low walls: they turn the plank, and the hero rides above them.
+            [new Box(-2f, -1.5f, -1.5f, -1f), new Box(1.5f, -1.5f, 2f, -1f)],
+            [Platform("Ride", 0f, -1.25f, GameLevelMovingPlatform.Type.Horizontal)],
+            spawn: new Vector2(0f, -1.25f + LevelThings.PlankHeight));
         var hero = stage.Player;
+        var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
         Assert.True(stage.StepUntil(() => hero.Transform.Parent == platform.Transform, 60), "stands on the platform");
 
         float offset = stage.At.X - platform.Transform.Position.X;
@@ -42,12 +43,8 @@ public class MovingPlatformTests
     [Fact]
     public void TurnsAtABoundRestsThreeQuartersOfASecondAndGoesBack()
     {
-        GameLevelMovingPlatform platform = null!;
-        using var stage = new HeroStage(_ =>
-        {
-            HeroStage.Floor();
-            platform = Platform(7.995f, 1f, GameLevelMovingPlatform.Type.Horizontal);
-        });
+        using var stage = new HeroStage(objects: [Platform("Ride", 7f, 1f, GameLevelMovingPlatform.Type.Horizontal)]);
+        var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
         platform.Transform.Position = new Vector3(7.995f, 1f, 0f);
         platform.direction = 1;
         platform.pauseMovement = 0f;
@@ -67,14 +64,11 @@ public class MovingPlatformTests
     [Fact]
     public void ABoundAndAnObstacleInOneStepTurnTwiceAndStillPause()
     {
-        GameLevelMovingPlatform platform = null!;
-        using var stage = new HeroStage(_ =>
-        {
-            HeroStage.Floor();
-            // At the lower bound, with a wall close on its right.
-            platform = Platform(-8f, 1f, GameLevelMovingPlatform.Type.Horizontal, tiles: 1);
-            HeroStage.Solid(-7.6f, 0.5f, -7f, 2f);
-        });
+        using var stage = new HeroStage(objects: [Platform("Ride", -7f, 1f, GameLevelMovingPlatform.Type.Horizontal, tiles: 1)]);
+        var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
+        // At the lower bound, with a wall close on its right.
+        HeroStage.Solid(-7.6f, 0.5f, -7f, 2f);
+        platform.Transform.Position = new Vector3(-8f, 1f, 0f);
         platform.direction = -1;
         platform.pauseMovement = 0f;
         stage.Steps(1);
@@ -85,18 +79,15 @@ public class MovingPlatformTests
     [Fact]
     public void AVerticalPlatformRisesAndSinksWithoutSeeingItself()
     {
-        GameLevelMovingPlatform platform = null!;
-        using var stage = new HeroStage(_ =>
-        {
-            HeroStage.Floor();
-            platform = Platform(4f, 0f, GameLevelMovingPlatform.Type.Vertical, tiles: 3);
-        });
+        using var stage = new HeroStage(objects: [Platform("Lift", 4f, 0f, GameLevelMovingPlatform.Type.Vertical, tiles: 3)]);
+        var platform = HeroStage.Find<GameLevelMovingPlatform>("Lift");
         platform.direction = -1;
         platform.pauseMovement = 0f;
         float y = platform.Transform.Position.Y;
         stage.Steps(10);
         Assert.Equal(y - 0.1f, platform.Transform.Position.Y, 3);
         Assert.True(stage.StepUntil(() => platform.direction == 1, 400), "turns above the floor");
-        Assert.InRange(platform.Transform.Position.Y, -3f + 0.35f - 0.02f, -3f + 0.45f);
+        // It sees the floor 0.35 below its position.
+        Assert.InRange(platform.Transform.Position.Y, Floor + 0.34f, Floor + 0.36f);
     }
 }
