@@ -11,7 +11,7 @@ internal static class EnemyMapKinds
     public static readonly (string Kind, Type Component)[] Components =
     {
         ("Scorpion", typeof(GameLevelScorpion)), ("Snail", typeof(GameLevelSnail)), ("Spider", typeof(GameLevelSpider)),
-        ("Bee", typeof(GameLevelBee)), ("Vulture", typeof(GameLevelVulture)), ("Ghost", typeof(GameLevelGhost)),
+        ("Bee", typeof(GameLevelBee)), ("Vulture", typeof(GameLevelVulture)), ("Ghost", typeof(GameLevelGhost)), ("Cactus", typeof(GameLevelCactus)),
         ("Fish", typeof(GameLevelFish)), ("Snake", typeof(GameLevelSnake)), ("Worm", typeof(GameLevelWorm)),
     };
 
@@ -30,6 +30,7 @@ internal static class EnemyMapKinds
         {
             new TestObject("Scorpion", 1408, 11 * 64 - 128, 128, 128, "Scorpion"),
             new TestObject("Snail", 320, floor, 128, 128, "Snail"),
+            new TestObject("Cactus", 1728, floor, 128, 128, "Cactus"),
             new TestObject("Worm", 1152, floor, 128, 128, "Worm", new TestProperty(Rate, "float", 4)),
             new TestObject("Snake", 1600, floor, 128, 128, "Snake"),
             new TestObject("Spider", 700, 448, 0, 0, "Spider"),
