@@ -34,6 +34,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         int width = _device.PresentationParameters.BackBufferWidth;
         int height = _device.PresentationParameters.BackBufferHeight;
+        _textures.Prefetch();
         FrameDrawer.Build(_list);
         int skip = ClearFrame(width, height);
         _batch.Begin(width, height);
@@ -95,5 +96,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
 }

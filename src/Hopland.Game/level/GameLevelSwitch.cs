@@ -11,7 +11,7 @@ namespace Hopland.Game.level;
 /// </summary>
 public class GameLevelSwitch : Component
 {
-    /// <summary>The burst particle; none yet, so the switch bursts into nothing.</summary>
+    /// <summary>The burst particle; without one (the level templates give none) the switch bursts into nothing.</summary>
     public Template? particle;
 
     protected override void Start() => GameMain.Instance?.EventMgr.SendLevelEvent(new EventCreateSwitch());

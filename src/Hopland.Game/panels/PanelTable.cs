@@ -28,5 +28,6 @@ public static class PanelTable
         (UIPanelType.UIPanelGoldShop, typeof(UIPanelGoldShop), PanelDepth.Panel2),
         (UIPanelType.UIPanelLoading, typeof(UIPanelLoading), PanelDepth.Loading),
         (UIPanelType.UIPanelNewRecord, typeof(UIPanelNewRecord), PanelDepth.Panel3),
+        (UIPanelType.UIPanelNewbie, typeof(UIPanelNewbie), PanelDepth.Panel3),
     ];
 }
