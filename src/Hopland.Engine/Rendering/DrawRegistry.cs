@@ -16,6 +16,9 @@ internal sealed class DrawRegistry
     private readonly CanvasDrawOrder _canvasOrder = new();
     private long _sequence;
 
+    /// <summary>Pictures asked to be decoded ahead of their first drawing.</summary>
+    public List<Texture> Prefetches { get; } = new();
+
     /// <summary>The frame drawer's renderers of this frame.</summary>
     public List<Renderer> FrameRenderers { get; } = new();
     /// <summary>The canvas pass's graphics of one canvas.</summary>
