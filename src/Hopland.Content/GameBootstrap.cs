@@ -24,6 +24,7 @@ public static class GameBootstrap
         LevelScenes.Register();
         TransitionTemplates.Register();
         PanelTemplates.Register();
+        HeroTemplates.Register();
         Templates.Level.LevelItemTemplates.Register();
         Templates.Enemies.EnemyTemplates.Register();
     }

@@ -1,1 +1,2 @@
+// Serial: the smoke tests start the real program under one display, and tests swap the console's streams.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -40,8 +40,14 @@ public static class HeroIcons
     /// </summary>
     private static void Doudou(SKCanvas c)
     {
+        Feet(c, 128, 222, 44, FrogGreen);
+        DoudouBody(c);
+    }
+
+    /// <summary>Doudou without its feet, so the level figures can walk them.</summary>
+    internal static void DoudouBody(SKCanvas c)
+    {
         const float cx = 128, cy = 150;
-        Feet(c, cx, 222, 44, FrogGreen);
         using var body = Union(Ellipse(cx, cy, 84, 70), Circle(cx - 42, cy - 60, 32), Circle(cx + 42, cy - 60, 32));
         Draw.Cartoon(c, body, FrogGreen, Body);
         using var belly = Ellipse(cx, cy + 32, 50, 32);
@@ -66,6 +72,12 @@ public static class HeroIcons
     /// </summary>
     private static void Tiaotiao(SKCanvas c)
     {
+        Feet(c, 128, 226, 36, BunnyPink);
+        TiaotiaoBody(c);
+    }
+
+    internal static void TiaotiaoBody(SKCanvas c)
+    {
         const float cx = 128, cy = 160;
         foreach (var (wx, angle) in new[] { (cx - 78f, -25f), (cx + 78f, 25f) })
         {
@@ -73,7 +85,6 @@ public static class HeroIcons
                 SKMatrix.CreateRotationDegrees(angle, wx, cy));
             Draw.Cartoon(c, wing, Feather, Part with { Outline = 5 });
         }
-        Feet(c, cx, 226, 36, BunnyPink);
         using var earL = Transformed(Ellipse(cx - 30, cy - 100, 19, 54), SKMatrix.CreateRotationDegrees(-10, cx - 30, cy - 60));
         using var earR = Union(
             Transformed(Ellipse(cx + 28, cy - 92, 19, 40), SKMatrix.CreateRotationDegrees(12, cx + 28, cy - 60)),
@@ -100,7 +111,9 @@ public static class HeroIcons
     /// Xuebao: a little snowman. Two stacked snowballs, white with icy blue shading; a blue knit
     /// beanie with a white pompom, a blue scarf, an orange carrot nose and two coal buttons.
     /// </summary>
-    private static void Xuebao(SKCanvas c)
+    private static void Xuebao(SKCanvas c) => XuebaoBody(c);
+
+    internal static void XuebaoBody(SKCanvas c)
     {
         const float cx = 128;
         using var body = Union(Ellipse(cx, 184, 74, 58), Circle(cx, 104, 58));
@@ -133,6 +146,12 @@ public static class HeroIcons
     /// </summary>
     private static void Tiedan(SKCanvas c)
     {
+        Feet(c, 128, 228, 44, Steel);
+        TiedanBody(c);
+    }
+
+    internal static void TiedanBody(SKCanvas c)
+    {
         const float cx = 128;
         foreach (float side in new[] { -1f, 1f })
         {
@@ -141,7 +160,6 @@ public static class HeroIcons
                 Circle(cx + side * 100, 116, 19));
             Draw.Cartoon(c, arm, Steel, Part with { Outline = 6 });
         }
-        Feet(c, cx, 228, 44, Steel);
         using var egg = new SKPath();
         egg.MoveTo(cx, 40);
         egg.CubicTo(cx + 62, 40, cx + 86, 130, cx + 86, 166);

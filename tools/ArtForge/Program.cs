@@ -33,6 +33,8 @@ Backgrounds.AddTo(book);
 ThemeCards.AddTo(book);
 MenuExtras.AddTo(book);
 HeroIcons.AddTo(book);
+HeroFigures.AddTo(book);
+LevelObjects.AddTo(book);
 LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
 LevelTiles.AddTo(book);

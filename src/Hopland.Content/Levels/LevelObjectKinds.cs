@@ -8,7 +8,7 @@ internal static class LevelObjectKinds
     public static void RegisterAll()
     {
         SpawnPointMarker.Register();
-        PortalMarker.Register();
+        LevelGoalBuilders.Register();
         EnemyBuilders.Register();
     }
 }

@@ -1,5 +1,7 @@
 using Hopland.Content.Levels;
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Game.display;
 using Hopland.Game.core;
 using Hopland.Game.level;
 using Hopland.Game.ui;
@@ -18,7 +20,18 @@ public static class LevelScenes
     {
         foreach (var name in LevelLoader.ShippedSceneNames())
             SceneRegistry.Register(name, () => BuildShipped(name));
-        LevelMaps.Prepare = scene => LevelLoader.TryPrepare(scene, out _, out var problem) ? null : problem;
+        LevelMaps.Prepare = Prepare;
+    }
+
+    /// <summary>Checks a level's map and has its pictures decoded ahead, while the fade covers the menus.</summary>
+    private static string? Prepare(string scene)
+    {
+        if (!LevelLoader.TryPrepare(scene, out var map, out var problem)) return problem;
+        foreach (var set in map.Tilesets) TexturePrefetch.Request(LevelSceneBuilder.Picture(set.ImageFile));
+        int theme = GameMain.Instance is { gameModules.Count: > 0 } main ? main.DataMgr.RunData.sel_theme : 0;
+        TexturePrefetch.Request(Art.Sprite(FixMapBg.SpriteNameOf(theme))?.Texture);
+        TexturePrefetch.Request(Art.Sprite(Scenes.MapBackground.WaterPicture)?.Texture);
+        return null;
     }
 
     /// <summary>

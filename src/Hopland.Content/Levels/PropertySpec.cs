@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hopland.Content.Levels;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed record PropertySpec(string Name, PropertyKind Kind, bool Required 
         if (!typeOk) return $"property '{Name}' is {MapProperty.TiledName(p.Kind)}, it must be {MapProperty.TiledName(Kind)}";
         double? value = p.Value switch { int i => i, float f => f, _ => null };
         if (value is { } v && (Min is { } lo && v < lo || Max is { } hi && v > hi))
-            return $"property '{Name}' is {v}, outside {Min?.ToString() ?? "…"}..{Max?.ToString() ?? "…"}";
+            return $"property '{Name}' is {v}, outside {Min?.ToString(CultureInfo.InvariantCulture) ?? "…"}..{Max?.ToString(CultureInfo.InvariantCulture) ?? "…"}";
         return null;
     }
 }

@@ -23,6 +23,7 @@ public static class PanelTemplates
         Add(UIPanelType.UIPanelMapResult, UIPanelMapResultTemplate.Build);
         Add(UIPanelType.UIPanelGoldShop, UIPanelGoldShopTemplate.Build);
         Add(UIPanelType.UIPanelLoading, UIPanelLoadingTemplate.Build);
+        Add(UIPanelType.UIPanelMapLevel, UIPanelMapLevelTemplate.Build);
         Add(UIPanelType.UIPanelNewRecord, UIPanelNewRecordTemplate.Build);
         Add(UIPanelType.UIPanelNewbie, UIPanelNewbieTemplate.Build);
     }

@@ -106,5 +106,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
 }

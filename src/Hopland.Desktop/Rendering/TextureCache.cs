@@ -12,8 +12,9 @@ namespace Hopland.Desktop.Rendering;
 /// A picture larger than the window is decoded at the window's size, and again at its own when it
 /// is drawn larger. Pictures asked for ahead (<see cref="TexturePrefetch"/>) are decoded on worker
 /// threads and uploaded a few a frame. Large pictures not drawn for a while are let go.
+/// The cache owns every copy it made and frees them with the device's backend.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device)
+internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     /// <summary>Large pictures are let go after this many drawn frames unseen (about ten seconds).</summary>
     public const int ReleaseAfterFrames = 1000;
@@ -216,5 +217,15 @@ internal sealed class TextureCache(GraphicsDevice device)
         _blank = new Texture2D(device, 1, 1);
         _blank.SetData(new byte[4]);
         return _blank;
+    }
+
+    public void Dispose()
+    {
+        _decoding.Clear(); // decodes still running finish into nothing
+        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
+        _entries.Clear();
+        ResidentBytes = 0;
+        _blank?.Dispose();
+        _blank = null;
     }
 }

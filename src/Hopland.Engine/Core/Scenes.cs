@@ -110,7 +110,12 @@ internal sealed class ScenesState(EngineRun run)
             foreach (var name in names) LoadNow(name);
         }
         if (_pending.Count == 0) return;
-        int frame = run.Clock.FrameCount;
+        FinishDue(run.Clock.FrameCount);
+    }
+
+    // Apart from ProcessPending so that its frames allocate nothing while no load waits.
+    private void FinishDue(int frame)
+    {
         var due = _pending.FindAll(op => op.RequestFrame < frame);
         _pending.RemoveAll(op => op.RequestFrame < frame);
         foreach (var op in due) op.Finish(LoadNow(op.SceneName));

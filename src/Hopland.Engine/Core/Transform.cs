@@ -20,15 +20,15 @@ public sealed class Transform
 
     // Versions come from one rising counter, so the largest version along a parent chain changes
     // whenever anything in that chain moves (colliders cache their world boxes by it).
-    private static long s_changes;
+    private static long _changes;
 
     /// <summary>Changes whenever this transform's own placement or parent changes; never repeats.</summary>
     public long Version { get; private set; }
 
     /// <summary>The version of the latest change of any transform.</summary>
-    public static long LatestVersion => Interlocked.Read(ref s_changes);
+    public static long LatestVersion => Interlocked.Read(ref _changes);
 
-    private void Touch() => Version = Interlocked.Increment(ref s_changes);
+    private void Touch() => Version = Interlocked.Increment(ref _changes);
 
     /// <summary>The largest version along the chain to the root: changes when this or any parent moves.</summary>
     public long ChainVersion

@@ -219,6 +219,7 @@ public sealed class PhysicsWorld
         _stepping = true;
         try
         {
+            SyncAll();
             Integrate(dt);
             ReportTriggers();
         }
@@ -252,7 +253,8 @@ public sealed class PhysicsWorld
             // A few passes settle a body wedged between boxes.
             for (int pass = 0; pass < 4; pass++)
             {
-                SyncAll();
+                // Only bodies move inside a step, and each brings its own box up to date when it does.
+                Refresh(own);
                 var a = own.CachedBounds;
                 var candidates = Gather(a.Min, a.Max);
                 bool moved = false;

@@ -83,8 +83,9 @@ public static class AtomicFile
         if (OperatingSystem.IsWindows()) return; // NTFS keeps the rename with the file's own flush
         int fd = Posix.Open(folder, Posix.ReadOnly);
         if (fd < 0) return;
-        Posix.Fsync(fd);
-        Posix.Close(fd);
+        // What either call says changes nothing: the file itself is already safe.
+        _ = Posix.Fsync(fd);
+        _ = Posix.Close(fd);
     }
 
     private static void TryDelete(string file)
@@ -99,6 +100,7 @@ public static class AtomicFile
         public const int ReadOnly = 0;
 
         [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "The path goes as UTF-8, as the file systems of Linux and macOS take it.")]
         public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
         [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]

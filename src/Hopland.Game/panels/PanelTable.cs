@@ -21,11 +21,13 @@ public static class PanelTable
         (UIPanelType.UIPanelCharacterSelect, typeof(UIPanelCharacterSelect), PanelDepth.Panel1),
         (UIPanelType.UIPanelThemeSelect, typeof(UIPanelThemeSelect), PanelDepth.Panel1),
         (UIPanelType.UIPanelLevelSelect, typeof(UIPanelLevelSelect), PanelDepth.Panel1),
+        (UIPanelType.UIPanelMapLevel, typeof(hud.UIPanelMapLevel), PanelDepth.Main),
         (UIPanelType.UIPanelCompleted, typeof(UIPanelCompleted), PanelDepth.Panel1),
         (UIPanelType.UIPanelMapPause, typeof(UIPanelMapPause), PanelDepth.Panel1),
         (UIPanelType.UIPanelMapResult, typeof(UIPanelMapResult), PanelDepth.Panel1),
         (UIPanelType.UIPanelGoldShop, typeof(UIPanelGoldShop), PanelDepth.Panel2),
         (UIPanelType.UIPanelLoading, typeof(UIPanelLoading), PanelDepth.Loading),
         (UIPanelType.UIPanelNewRecord, typeof(UIPanelNewRecord), PanelDepth.Panel3),
+        (UIPanelType.UIPanelNewbie, typeof(UIPanelNewbie), PanelDepth.Panel3),
     ];
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.core;
 
@@ -47,4 +49,19 @@ public class UIPanelBase : UIContainer
     public virtual void OnDestory() => Destroy(panelGo);
 
     public void HideSelf(bool isDestory) => GameMain.Instance?.UIMgr.HidePanel(panelType, isDestory);
+
+    /// <summary>
+    /// The way back of most panels: shows <paramref name="otherPanel"/> and closes this one; when the
+    /// other cannot be shown this one stays up.
+    /// </summary>
+    protected void CloseAndShow(string otherPanel) =>
+        GameMain.Instance?.UIMgr.ShowPanelInPlaceOf(panelType, otherPanel, Array.Empty<object>());
+
+    /// <summary>The pop-in of a card or a button: from nothing to its full size, overshooting a little.</summary>
+    public static ValueTween<Vector3>? PopIn(SceneObject? target, float duration)
+    {
+        if (target == null) return null;
+        target.Transform.LocalScale = Vector3.One;
+        return target.Transform.TweenScale(0f, duration).From().SetEase(Ease.OutBack);
+    }
 }

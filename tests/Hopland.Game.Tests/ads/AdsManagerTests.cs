@@ -56,6 +56,19 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void ASceneLoadDuringTheWaitRestartsItsClockAndSoLengthensIt()
+    {
+        var (game, _) = Start(initialized: false, "");
+        using var __ = game;
+        float asked = Clock.Time;
+        game.Main.AdMgr.StartShowAd(false);
+        Assert.True(game.Host.StepUntil(() => Clock.Time - asked >= 5f, 600));
+        game.Main.ViewMgr.SwichToGameMenu(null);             // the menu scene loads: seconds since the load start again
+        Assert.True(game.Host.StepUntil(() => Tips(game).Count > 0, 3000));
+        Assert.True(Clock.Time - asked > 12f);
+    }
+
+    [Fact]
     public void AnAdvertReadyLateIsShownAtTheNextPollAndOneNeverReadyTimesOut()
     {
         var (game, ads) = Start();

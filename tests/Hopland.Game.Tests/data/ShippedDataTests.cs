@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Hopland.Engine.Core;
 using Hopland.Game.data;
+using Hopland.Game.level;
 
 namespace Hopland.Game.Tests.data;
 
@@ -39,7 +40,8 @@ public class ShippedDataTests
         }
         Assert.All(heroes, h =>
         {
-            Assert.InRange(h.max_hp, 1, 9);
+            // A level holds at most three lives: a row promising more would be cut short at the start.
+            Assert.InRange(h.max_hp, 1, 3);
             Assert.InRange(h.jump_times, 1, 3);
             Assert.False(string.IsNullOrWhiteSpace(h.name + h.desc + h.icon));
         });
@@ -106,6 +108,44 @@ public class ShippedDataTests
             var unlocker = chain.Single(l => l.next_id == first);
             Assert.InRange(chapters[c].open_star, 1, unlocker.need_star);
         }
+    }
+
+    [Theory]
+    [InlineData(3)]     // every star: every level, theme and hero opens
+    [InlineData(1)]     // one star a level: the last level is still reached
+    public void PlayingThroughTheLevelsInOrderOpensEachNextOne(int starsPerLevel)
+    {
+        using var f = new DataFixture();
+        var config = f.LoadConfig();
+        var chapters = config.chapterConfig.GetChapterDatas();
+        var save = new LocalGameData { current_level = 101 };
+        foreach (var row in config.levelConfig.GetLevelDatas())
+            save.level_datas.Add(new GameLevelData { level_id = row.level_id });
+
+        var reached = new List<int>();
+        for (var level = config.levelConfig.GetLevelElem(101); level != null; level = config.levelConfig.GetLevelElem(level.next_id))
+        {
+            var chapter = chapters.Single(c => c.level_ids.Contains(level.level_id));
+            if (save.GetStarNum() < chapter.open_star || level.level_id > save.current_level) break;
+            reached.Add(level.level_id);
+            // The least a completion with these stars scores: a star is 200 points, the time star
+            // leaves at least its share of the time, a point a second.
+            var record = save.GetGameLevelData(level.level_id)!;
+            record.level_star = starsPerLevel;
+            record.level_score = (starsPerLevel >= 2 ? GameLevelPortal.StarScore : 0)
+                + (starsPerLevel == 3 ? GameLevelPortal.TimeStarSeconds(level.time) : 0);
+            // The exit's unlocking rule.
+            if (level.next_id <= 0) break;
+            if (save.GetStarNum() >= level.need_star && save.current_level < level.next_id) save.current_level = level.next_id;
+        }
+
+        var all = config.levelConfig.GetLevelDatas();
+        Assert.Equal(all.Select(l => l.level_id), reached);
+        if (starsPerLevel < 3) return;
+        Assert.All(chapters, c => Assert.True(save.GetStarNum() >= c.open_star, $"theme {c.theme_id}"));
+        Assert.All(config.heroConfig.GetHeroDatas(), h =>
+            Assert.True(save.GetStarNum() >= h.need_star && save.GetScoreNum() >= h.need_score,
+                $"hero {h.hero_id} needs {h.need_star} stars and {h.need_score} points; the player has {save.GetStarNum()} and {save.GetScoreNum()}"));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class EnemyMapTests
         Assert.Equal(-3.0f, objects.Find("Snail")!.Position.Y, 4);
         Assert.Equal(-0.5f, objects.Find("Scorpion")!.Position.Y, 4);
         Assert.Equal(-3.1f, objects.Find("Snake")!.Position.Y, 4);
-        Assert.Equal(new Vector2(-4.5f, 1.5f), new Vector2(objects.Find("Bee")!.Position.X, objects.Find("Bee")!.Position.Y));
+        Assert.Equal(new Vector2(4.5f, 2.5f), new Vector2(objects.Find("Bee")!.Position.X, objects.Find("Bee")!.Position.Y));
         // The snake's parts hide behind the ground's tiles when sunk.
         float groundZ = root.Transform.Find("Tiles_Ground")!.Position.Z;
         Assert.True(objects.Find("Snake/Head")!.Position.Z > groundZ);

@@ -16,6 +16,7 @@ public class EnemyTemplateTests
     [InlineData(EnemyTemplates.Spider, new[] { 2, 2 })]   // climb, drop
     [InlineData(EnemyTemplates.Bee, new[] { 2 })]
     [InlineData(EnemyTemplates.Vulture, new[] { 4 })]
+    [InlineData(EnemyTemplates.Cactus, new[] { 2, 4 })]   // stand, walk
     [InlineData(EnemyTemplates.Ghost, new int[0])]
     [InlineData(EnemyTemplates.Fish, new int[0])]
     [InlineData(EnemyTemplates.Snake, new int[0])]
@@ -32,6 +33,7 @@ public class EnemyTemplateTests
         Assert.Equal(template == EnemyTemplates.Snake ? 2 : 1, triggers.Count);
         Assert.All(triggers, t => Assert.True(t.IsTrigger));
         Assert.All(triggers, t => Assert.Equal(0, t.SceneObject.Layer));
+        Assert.All(triggers, t => Assert.NotNull(t.SceneObject.GetComponent<KillPlayer>()));
         Assert.Empty(EnemyScene.MissingArt);
     }
 }

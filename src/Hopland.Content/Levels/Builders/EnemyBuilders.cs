@@ -27,6 +27,7 @@ internal static class EnemyBuilders
     {
         Standing("Scorpion", EnemyTemplates.Scorpion, WalkerHeight);
         Standing("Snail", EnemyTemplates.Snail, WalkerHeight, Rate());
+        Standing("Cactus", EnemyTemplates.Cactus, CactusHeight);
         Standing("Worm", EnemyTemplates.Worm, WalkerHeight, Rate());
         LevelObjectBuilders.Register("Snake", BuildSnake);
         Centred("Spider", EnemyTemplates.Spider);

@@ -49,13 +49,14 @@ internal static class EnemyFigure
         return animator;
     }
 
-    /// <summary>The trigger box that touches the hero, in the object's own units.</summary>
+    /// <summary>The trigger box that harms the hero on touch, in the object's own units.</summary>
     public static BoxCollider Trigger(SceneObject obj, float x, float y, float width, float height)
     {
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(x, y, 0f);
         box.Size = new Vector3(width, height, TriggerDepth);
+        obj.AddComponent<KillPlayer>();
         return box;
     }
 }

@@ -39,6 +39,7 @@ public static class EnemyTemplates
         Resources.RegisterTemplate(Spider, BuildSpider);
         Resources.RegisterTemplate(Bee, BuildBee);
         Resources.RegisterTemplate(Vulture, BuildVulture);
+        Resources.RegisterTemplate(Cactus, BuildCactus);
         Resources.RegisterTemplate(Ghost, BuildGhost);
         Resources.RegisterTemplate(Fish, BuildFish);
         Resources.RegisterTemplate(Snake, BuildSnake);
@@ -90,6 +91,15 @@ public static class EnemyTemplates
         // In its own units: the game draws it one and a half times as big.
         Trigger(obj, 0.05f, 0.02f, 0.75f, 0.4f);
         obj.AddComponent<GameLevelVulture>();
+        return obj;
+    }
+
+    private static SceneObject BuildCactus()
+    {
+        var obj = Quad("Cactus", "enemy_cactus_stand_0");
+        Animate(obj, 2f, Pictures("enemy_cactus_stand", 2), Pictures("enemy_cactus_walk", 4));
+        Trigger(obj, 0f, 0.05f, 0.55f, 0.8f);
+        obj.AddComponent<GameLevelCactus>();
         return obj;
     }
 

@@ -16,10 +16,15 @@ public static class LevelItemTemplates
     public const string PortalPath = "LevelItem/Portal";
     public const string PickupPath = "LevelItem/Pickup/";
 
-    /// <summary>Depths of the pictures: items and the exit behind the hero, sparks in front of it.</summary>
-    public const float ItemZ = 0.5f;
-    public const float PortalZ = 1f;
-    public const float SparkZ = -0.5f;
+    /// <summary>
+    /// Depths of the pictures: the exit and the items between the tiles behind the figures (0.5 and
+    /// farther) and the hero (0); the sparks in front of the hero, behind the front tiles (-0.5).
+    /// </summary>
+    public const float ItemZ = 0.2f;
+    public const float PortalZ = 0.3f;
+    public const float SparkZ = -0.3f;
+    /// <summary>Height of the exit's arch in units; it stands on its object's bottom edge.</summary>
+    public const float PortalHeight = 160f / 128f;
     public const float PortalFrameRate = 8f;
 
     public static void Register()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
+using Hopland.Game.display;
 using static Hopland.Content.Templates.UiBuilder;
 
 namespace Hopland.Content.Templates.Panels;
@@ -40,6 +42,21 @@ internal static class ListParts
         Place(template, new Vector2(0f, 1f), Vector2.Zero, cell, Centre);
         template.SetActive(false);
         return (scroll, template);
+    }
+
+    /// <summary>A picture the code switches by name among <paramref name="names"/> (the first shows at start); a button on it when asked.</summary>
+    public static ImageBox PictureBox(SceneObject parent, string name, string[] names, Vector2 anchor, Vector2 position, Vector2 size, bool button = false)
+    {
+        var obj = Node(parent, name);
+        Place(obj, anchor, position, size, Centre);
+        var box = obj.AddComponent<ImageBox>();
+        foreach (var picture in names)
+            if (Art.Sprite(picture) is { } sprite) box.boxSprites.Add(sprite);
+        box.Sprite = box.boxSprites.FirstOrDefault();
+        box.PreserveAspect = true;
+        box.RaycastTarget = button;
+        if (button) obj.AddComponent<Button>().TargetGraphic = box;
+        return box;
     }
 
     /// <summary>Fits a row of <paramref name="count"/> cells exactly.</summary>

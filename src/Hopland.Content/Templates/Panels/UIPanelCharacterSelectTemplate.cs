@@ -16,6 +16,8 @@ internal static class UIPanelCharacterSelectTemplate
 {
     private static readonly Vector2 Page = new(380f, 380f);
     private static readonly Vector2 CarouselAt = new(-270f, -30f);
+    /// <summary>The pictures the hero table names.</summary>
+    private static readonly string[] HeroPictures = ["hero_doudou", "hero_tiaotiao", "hero_xuebao", "hero_tiedan"];
 
     public static SceneObject Build()
     {
@@ -26,7 +28,7 @@ internal static class UIPanelCharacterSelectTemplate
         view.Inertia = false;
         view.SceneObject.AddComponent<ScrollRectHelper>();
         Picture(item, "Shadow", Art.Sprite("ui_shadow"), Bottom, new Vector2(0f, 40f), new Vector2(250f, 50f));
-        Picture(item, "HeroIcon", Art.Sprite("hero_doudou"), Centre, new Vector2(0f, 10f), new Vector2(320f, 320f));
+        ListParts.PictureBox(item, "HeroIcon", HeroPictures, Centre, new Vector2(0f, 10f), new Vector2(320f, 320f));
 
         var left = Button(root, "BtnLeft", Art.Sprite("ui_arrow_left"), Centre, CarouselAt + new Vector2(-230f, 0f), new Vector2(96f, 96f));
         left.GetComponent<Image>()!.PreserveAspect = true;

@@ -15,6 +15,8 @@ internal static class UIPanelLevelSelectTemplate
 {
     private static readonly Vector2 Cell = new(220f, 330f);
     private const float Spacing = 18f;
+    /// <summary>The pictures the level table names.</summary>
+    private static readonly string[] LevelPictures = ["level_forest", "level_ice", "level_desert", "level_jungle"];
 
     public static SceneObject Build()
     {
@@ -27,8 +29,7 @@ internal static class UIPanelLevelSelectTemplate
         var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
         AddImage(item, Art.Sprite("ui_panel_bg"));
 
-        var picture = Button(item, "ItemBg", Art.Sprite("level_forest"), Top, new Vector2(0f, -112f), new Vector2(190f, 190f));
-        picture.GetComponent<Image>()!.PreserveAspect = true;
+        ListParts.PictureBox(item, "ItemBg", LevelPictures, Top, new Vector2(0f, -112f), new Vector2(190f, 190f), button: true);
 
         var scoreBg = Node(item, "ScoreBg");
         Place(scoreBg, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
@@ -44,7 +45,7 @@ internal static class UIPanelLevelSelectTemplate
         var stars = Node(item, "Stars");
         Place(stars, Bottom, new Vector2(0f, 66f), new Vector2(180f, 56f), Centre);
         for (int k = 0; k < 3; k++)
-            Picture(stars, "Star" + k, Art.Sprite("ui_xing2"), Centre, new Vector2((k - 1) * 58f, k == 1 ? 6f : 0f), new Vector2(50f, 50f));
+            ListParts.PictureBox(stars, "Star" + k, ["ui_xing2", "ui_xing1"], Centre, new Vector2((k - 1) * 58f, k == 1 ? 6f : 0f), new Vector2(50f, 50f));
 
         var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, new Vector2(0f, -112f), new Vector2(78f, 91f));
         lockObj.GetComponent<Image>()!.PreserveAspect = true;

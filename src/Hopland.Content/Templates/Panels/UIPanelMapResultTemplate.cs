@@ -20,8 +20,6 @@ internal static class UIPanelMapResultTemplate
 
         var stars = Node(card, "Stars");
         Place(stars, Centre, new Vector2(0f, 108f), new Vector2(520f, 170f), Centre);
-        var glow = Picture(stars, "Glow", Art.Sprite("ui_shadow"), Centre, new Vector2(0f, 0f), new Vector2(480f, 170f));
-        glow.Color = Hex(0xFFF1B8, 0.55f);
         Picture(stars, "Star0", Art.Sprite("ui_xing1"), Centre, new Vector2(-150f, -12f), new Vector2(120f, 120f));
         Picture(stars, "Star1", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 18f), new Vector2(150f, 150f));
         Picture(stars, "Star2", Art.Sprite("ui_xing1"), Centre, new Vector2(150f, -12f), new Vector2(120f, 120f));
@@ -32,7 +30,7 @@ internal static class UIPanelMapResultTemplate
         time.FontSize = 40f;
 
         var hint = Node(card, "Hint");
-        Place(hint, Bottom, new Vector2(0f, 28f), new Vector2(560f, 40f), Centre);
+        Place(hint, Bottom, new Vector2(0f, 56f), new Vector2(560f, 40f), Centre);
         AddLabel(hint, "点击任意处返回关卡选择", 30f, Hex(0x8A6A4A));
         return root;
     }

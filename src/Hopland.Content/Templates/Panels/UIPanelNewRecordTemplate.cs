@@ -15,16 +15,14 @@ internal static class UIPanelNewRecordTemplate
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelNewRecord);
         var card = DialogParts.Card(root, new Vector2(560f, 420f), "新纪录！");
 
-        var glow = Picture(card, "Glow", Art.Sprite("ui_shadow"), Centre, new Vector2(0f, 40f), new Vector2(300f, 220f));
-        glow.Color = Hex(0xFFE27A, 0.6f);
-        Picture(card, "Star", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 46f), new Vector2(170f, 170f));
+        Picture(card, "Star", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 40f), new Vector2(170f, 170f));
 
         var score = Node(card, "TextScore");
-        Place(score, Centre, new Vector2(0f, -100f), new Vector2(480f, 70f), Centre);
+        Place(score, Centre, new Vector2(0f, -86f), new Vector2(480f, 70f), Centre);
         AddLabel(score, "最新得分：0", 50f, DialogParts.Accent, bold: true);
 
         var hint = Node(card, "Hint");
-        Place(hint, Bottom, new Vector2(0f, 26f), new Vector2(480f, 36f), Centre);
+        Place(hint, Bottom, new Vector2(0f, 52f), new Vector2(480f, 36f), Centre);
         AddLabel(hint, "点击任意处继续", 28f, Hex(0x8A6A4A));
         return root;
     }

@@ -15,6 +15,8 @@ internal static class UIPanelThemeSelectTemplate
 {
     private static readonly Vector2 Cell = new(280f, 380f);
     private const float Spacing = 22f;
+    /// <summary>The pictures the chapter table names.</summary>
+    private static readonly string[] ThemePictures = ["theme_forest", "theme_ice", "theme_desert", "theme_jungle"];
 
     public static SceneObject Build()
     {
@@ -27,8 +29,7 @@ internal static class UIPanelThemeSelectTemplate
         var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
         AddImage(item, Art.Sprite("ui_panel_bg"));
 
-        var picture = Button(item, "ItemBg", Art.Sprite("theme_forest"), Top, new Vector2(0f, -110f), new Vector2(256f, 166f));
-        picture.GetComponent<Image>()!.PreserveAspect = true;
+        ListParts.PictureBox(item, "ItemBg", ThemePictures, Top, new Vector2(0f, -110f), new Vector2(256f, 166f), button: true);
 
         var name = Node(item, "TextName");
         Place(name, Top, new Vector2(0f, -232f), new Vector2(260f, 60f), Centre);
@@ -39,8 +40,7 @@ internal static class UIPanelThemeSelectTemplate
         Place(count, new Vector2(1f, 0.5f), new Vector2(6f, 0f), new Vector2(110f, 60f), new Vector2(0f, 0.5f));
         AddLabel(count, "X0", 42f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
 
-        var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, new Vector2(0f, -110f), new Vector2(78f, 91f));
-        lockObj.GetComponent<Image>()!.PreserveAspect = true;
+        var lockObj = ListParts.PictureBox(item, "Lock", ["ui_lock"], Top, new Vector2(0f, -110f), new Vector2(78f, 91f), button: true);
         var need = Node(lockObj.SceneObject, "TextLockNum");
         Place(need, Bottom, new Vector2(0f, -172f), new Vector2(240f, 60f), Centre);
         AddLabel(need, "", 40f, DialogParts.Accent, bold: true);

@@ -41,7 +41,7 @@ public class UIPanelMapPause : UIPanelBase
     {
         Clock.TimeScale = 0f;
         // The card pops in on unscaled time: the game's own time stands still now.
-        goBg?.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack).SetUnscaled();
+        PopIn(goBg, OpenTime)?.SetUnscaled();
 
         var main = GameMain.Instance;
         var row = main == null ? null : ConfigBase.Instance.levelConfig.GetLevelElem(main.DataMgr.RunData.sel_level);

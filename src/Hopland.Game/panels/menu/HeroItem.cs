@@ -1,6 +1,6 @@
 using Hopland.Engine.Core;
-using Hopland.Engine.UI;
 using Hopland.Game.data;
+using Hopland.Game.display;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.panels.menu;
@@ -8,16 +8,16 @@ namespace Hopland.Game.panels.menu;
 /// <summary>One hero's page in the hero select carousel: the hero's picture.</summary>
 public class HeroItem : UIContainer
 {
-    public Image? iconHero;
+    public ImageBox? iconHero;
     public HeroElem? heroElem;
     public int itemIndex;
 
-    public HeroItem(SceneObject panelGo) : base(panelGo) => iconHero = FindChild<Image>("HeroIcon");
+    public HeroItem(SceneObject panelGo) : base(panelGo) => iconHero = FindChild<ImageBox>("HeroIcon");
 
     public void SetHeroContent(HeroElem heroElem, int itemIndex)
     {
         this.heroElem = heroElem;
         this.itemIndex = itemIndex;
-        LevelSelectItem.SetPicture(iconHero, heroElem.icon);
+        if (iconHero != null) iconHero.SpriteName = heroElem.icon;
     }
 }

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Hopland.Engine.Core;
-using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
 using Hopland.Game.data;
+using Hopland.Game.display;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.panels.menu;
@@ -19,12 +19,12 @@ public class LevelSelectItem : UIContainer
     public const int GuideLevel = 101;
 
     public Button? btnItem;
-    public Image? itemBg;
+    public ImageBox? itemBg;
     public Label? txtLevel;
     public Image? imageScoreBg;
     public Label? txtScore;
     public SceneObject? goStars;
-    public Image?[] imageBoxes = new Image?[3];
+    public ImageBox?[] imageBoxes = new ImageBox?[3];
     public Image? imageLock;
     public Button? btnLock;
     public int level;
@@ -32,12 +32,12 @@ public class LevelSelectItem : UIContainer
     public LevelSelectItem(SceneObject panelGo) : base(panelGo)
     {
         btnItem = FindChild<Button>("ItemBg");
-        itemBg = FindChild<Image>("ItemBg");
+        itemBg = FindChild<ImageBox>("ItemBg");
         txtLevel = FindChild<Label>("TextLevel");
         imageScoreBg = FindChild<Image>("ScoreBg");
         txtScore = FindChild<Label>("TextScore");
         goStars = FindChild("Stars");
-        for (int k = 0; k < imageBoxes.Length; k++) imageBoxes[k] = FindChild<Image>("Star" + k);
+        for (int k = 0; k < imageBoxes.Length; k++) imageBoxes[k] = FindChild<ImageBox>("Star" + k);
         imageLock = FindChild<Image>("Lock");
         btnLock = FindChild<Button>("Lock");
         btnItem?.OnClick.AddListener(OnBtnLevel);
@@ -54,7 +54,7 @@ public class LevelSelectItem : UIContainer
         var row = ConfigBase.Instance.levelConfig.GetLevelElem(levelId);
         if (record != null && row != null)
         {
-            SetPicture(itemBg, row.level_bg);
+            if (itemBg != null) itemBg.SpriteName = row.level_bg;
             if (data.current_level < level)
             {
                 if (txtLevel != null) txtLevel.Text = "";
@@ -74,7 +74,7 @@ public class LevelSelectItem : UIContainer
                 imageLock?.SceneObject.SetActive(false);
                 if (btnItem != null) btnItem.Interactable = true;
                 for (int k = 0; k < imageBoxes.Length; k++)
-                    SetPicture(imageBoxes[k], k < record.level_star ? StarLit : StarUnlit);
+                    if (imageBoxes[k] is { } star) star.SpriteName = k < record.level_star ? StarLit : StarUnlit;
             }
         }
         if (main.isTestMode)
@@ -93,12 +93,12 @@ public class LevelSelectItem : UIContainer
         run.sel_level = level;
         run.adCount += 1;
         AudioManager.Instance?.PlayGameSound(GameSoundType.Unlock);
+        // the first level goes through the guide, whose button starts it
+        if (level == GuideLevel && main.UIMgr.IsRegistePanel(UIPanelType.UIPanelNewbie))
+            main.UIMgr.ShowPanel(UIPanelType.UIPanelNewbie, Array.Empty<object>());
+        else
+            main.ViewMgr.SwichToMapView();
     }
 
     public void OnBtnLock() => AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
-
-    internal static void SetPicture(Image? image, string name)
-    {
-        if (image != null) image.Sprite = Art.Sprite(name);
-    }
 }

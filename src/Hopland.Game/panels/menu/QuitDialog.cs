@@ -36,7 +36,7 @@ public class QuitDialog : UIContainer
         if (IsOpen) return;
         panelGo.SetActive(true);
         FocusGroup.On(panelGo).Focus(btnNo?.SceneObject);
-        goBg?.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+        UIPanelBase.PopIn(goBg, OpenTime);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 

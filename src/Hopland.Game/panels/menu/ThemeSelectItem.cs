@@ -4,6 +4,7 @@ using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
 using Hopland.Game.data;
+using Hopland.Game.display;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.panels.menu;
@@ -12,8 +13,8 @@ namespace Hopland.Game.panels.menu;
 public class ThemeSelectItem : UIContainer
 {
     public Button? btnItem;
-    public Image? imageTheme;
-    public Image? imageLock;
+    public ImageBox? imageTheme;
+    public ImageBox? imageLock;
     public Button? btnLock;
     public Label? textName;
     public Image? imageStar;
@@ -24,8 +25,8 @@ public class ThemeSelectItem : UIContainer
     public ThemeSelectItem(SceneObject panelGo) : base(panelGo)
     {
         btnItem = FindChild<Button>("ItemBg");
-        imageTheme = FindChild<Image>("ItemBg");
-        imageLock = FindChild<Image>("Lock");
+        imageTheme = FindChild<ImageBox>("ItemBg");
+        imageLock = FindChild<ImageBox>("Lock");
         btnLock = FindChild<Button>("Lock");
         textName = FindChild<Label>("TextName");
         imageStar = FindChild<Image>("Star");
@@ -38,7 +39,7 @@ public class ThemeSelectItem : UIContainer
     public void SetThemeContent(ChapterElem elem)
     {
         themeElem = elem;
-        LevelSelectItem.SetPicture(imageTheme, elem.res_bg);
+        if (imageTheme != null) imageTheme.SpriteName = elem.res_bg;
         if (textName != null) textName.Text = elem.name;
         var main = GameMain.Instance;
         if (main == null) return;

@@ -163,8 +163,7 @@ public class UIPanelCharacterSelect : UIPanelBase
 
     public void OnBtnClose()
     {
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMainMenu, Array.Empty<object>());
-        HideSelf(false);
+        CloseAndShow(UIPanelType.UIPanelMainMenu);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

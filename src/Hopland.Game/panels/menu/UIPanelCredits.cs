@@ -26,13 +26,11 @@ public class UIPanelCredits : UIPanelBase
         Focus.Order(btnClose).OnBack(OnBtnClose);
     }
 
-    public override void OnShow(object[] paramsList) =>
-        goBg?.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+    public override void OnShow(object[] paramsList) => PopIn(goBg, OpenTime);
 
     public void OnBtnClose()
     {
-        HideSelf(false);
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMainMenu, Array.Empty<object>());
+        CloseAndShow(UIPanelType.UIPanelMainMenu);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

@@ -39,11 +39,7 @@ public class UIPanelLevelSelect : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
-        if (goBg != null)
-        {
-            goBg.Transform.LocalScale = System.Numerics.Vector3.One;
-            goBg.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
-        }
+        PopIn(goBg, OpenTime);
         SetLevelItems();
     }
 
@@ -80,8 +76,7 @@ public class UIPanelLevelSelect : UIPanelBase
 
     public void OnBtnClose()
     {
-        HideSelf(false);
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelThemeSelect, Array.Empty<object>());
+        CloseAndShow(UIPanelType.UIPanelThemeSelect);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

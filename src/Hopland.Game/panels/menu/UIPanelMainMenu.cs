@@ -67,11 +67,10 @@ public class UIPanelMainMenu : UIPanelBase
     public void ShowAnim()
     {
         isTweening = true;
-        foreach (var rect in Buttons()) rect.Transform.LocalScale = Vector3.One;
         var sequence = Tweens.Sequence().AppendInterval(0.3f);
-        if (tranPlay != null) sequence.Append(PopIn(tranPlay, 0.3f));
-        if (tranOption != null) sequence.Insert(0.5f, PopIn(tranOption, 0.4f));
-        if (tranCredits != null) sequence.Insert(0.7f, PopIn(tranCredits, 0.4f));
+        if (PopIn(tranPlay?.SceneObject, 0.3f) is { } play) sequence.Append(play);
+        if (PopIn(tranOption?.SceneObject, 0.4f) is { } option) sequence.Insert(0.5f, option);
+        if (PopIn(tranCredits?.SceneObject, 0.4f) is { } credits) sequence.Insert(0.7f, credits);
         // The callback goes at the opening's full length even when a button is missing.
         sequence.InsertCallback(1.1f, () => isTweening = false);
     }
@@ -104,15 +103,5 @@ public class UIPanelMainMenu : UIPanelBase
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 
-    private static Tween PopIn(RectTransform rect, float duration) =>
-        rect.Transform.TweenScale(0f, duration).From().SetEase(Ease.OutBack);
-
     private static Tween Shrink(RectTransform rect) => rect.Transform.TweenScale(0f, 0.2f).SetEase(Ease.InQuad);
-
-    private IEnumerable<RectTransform> Buttons()
-    {
-        if (tranPlay != null) yield return tranPlay;
-        if (tranOption != null) yield return tranOption;
-        if (tranCredits != null) yield return tranCredits;
-    }
 }

@@ -58,7 +58,7 @@ public class UIPanelSetting : UIPanelBase
     public override void OnShow(object[] paramsList)
     {
         imageBg?.TweenFade(0f, OpenTime).From().SetEase(Ease.Linear);
-        goBg?.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
+        PopIn(goBg, OpenTime);
         var prefs = PlayerPrefsManager.Instance;
         // Showing the stored state is not a change: nothing is stored again and no pop sounds.
         toggleMusic?.SetIsOnWithoutNotify(prefs.IsMusicOn);
@@ -98,8 +98,7 @@ public class UIPanelSetting : UIPanelBase
     public void OnBtnClose()
     {
         controlsPage?.Hide();
-        HideSelf(false);
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMainMenu, Array.Empty<object>());
+        CloseAndShow(UIPanelType.UIPanelMainMenu);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

@@ -34,11 +34,7 @@ public class UIPanelThemeSelect : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
-        if (goBg != null)
-        {
-            goBg.Transform.LocalScale = System.Numerics.Vector3.One;
-            goBg.Transform.TweenScale(0f, OpenTime).From().SetEase(Ease.OutBack);
-        }
+        PopIn(goBg, OpenTime);
         SetThemeItems();
     }
 
@@ -70,8 +66,7 @@ public class UIPanelThemeSelect : UIPanelBase
 
     public void OnBtnClose()
     {
-        GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelCharacterSelect, Array.Empty<object>());
-        HideSelf(false);
+        CloseAndShow(UIPanelType.UIPanelCharacterSelect);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

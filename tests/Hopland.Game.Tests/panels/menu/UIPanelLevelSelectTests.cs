@@ -82,6 +82,24 @@ public class UIPanelLevelSelectTests
     }
 
     [Fact]
+    public void AnyLevelButTheFirstSwitchesToItAtOnce()
+    {
+        using var game = new GameFixture(testMode: false);
+        MenuRoad.InMenus(game);
+        game.Main.DataMgr.GameData.current_level = 201;
+        game.Main.DataMgr.RunData.sel_theme = 2;
+        var panel = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+
+        MenuRoad.Click(game, panel.levelItems[0].btnItem!.SceneObject);
+        var run = game.Main.DataMgr.RunData;
+        Assert.Equal((201, 1), (run.sel_level, run.adCount));
+        Assert.True(game.Main.ViewMgr.isLoading);
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelLoading));
+        Assert.True(game.Host.StepUntil(() => game.Main.StateMgr.CurrentState is Hopland.Game.core.GameStateGame, 600));
+        Assert.False(panel.IsShow);
+    }
+
+    [Fact]
     public void ShowingAShorterChapterWithoutAHideKeepsTheSurplusEntriesInactive()
     {
         using var game = new GameFixture(testMode: false);

@@ -29,7 +29,7 @@ public class UIPanelThemeSelectTests
         Assert.False(ice.btnItem!.Interactable);
         Assert.True(ice.imageLock!.SceneObject.ActiveSelf);
         Assert.False(ice.imageStar!.SceneObject.ActiveSelf);
-        Assert.Equal("X7解锁", ice.textLockNum!.Text);
+        Assert.Equal("X5解锁", ice.textLockNum!.Text);
     }
 
     [Theory]

@@ -94,11 +94,15 @@ public class WindowShapeTests
             foreach (var (name, _, _) in Hopland.Game.panels.PanelTable.Rows)
             {
                 if (skip.Contains(name)) continue;
+                // The level HUD shows in a level, where the overlay's counters are put away.
+                bool inLevel = name == UIPanelType.UIPanelMapLevel;
+                if (inLevel) UITools.HideBtnStar();
                 ui.ShowPanel(name);
                 game.Frames(40);
                 // Panels that show their controls only with a level's result have none to check here.
                 if (ui.IsShow(name)) EveryControlFits(game, $"{width}x{height} {name}", false, name);
                 ui.HidePanel(name, false);
+                if (inLevel) UITools.ShowBtnStar();
                 game.Frames(1);
             }
         }

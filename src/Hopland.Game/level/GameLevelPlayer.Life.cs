@@ -1,0 +1,110 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Physics;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.level;
+
+/// <summary>The hero's lives: hazards, kills, falling out, items, death with its rising ghost, and the freeze at the exit.</summary>
+public partial class GameLevelPlayer
+{
+    /// <summary>Below this height the hero has fallen out of the map.</summary>
+    public const float FallOutY = -(CommonDefine.GameLevel_MapHeight + 1f);
+    /// <summary>The dead hero rises to this height before the menu is asked for.</summary>
+    public const float GhostTopY = 4f;
+    /// <summary>The dead hero's depth: in front of the scenery.</summary>
+    public const float DeadZ = -0.55f;
+
+    /// <summary>Takes one life, or all of them; invincibility is the callers' business.</summary>
+    public void Kill(bool isAbsolute)
+    {
+        Lives = isAbsolute ? 0 : lives - 1;
+        Play(GameSoundType.Pop);
+        if (lives > 0)
+        {
+            invincibleTime = BornInvincibleTime;
+            return;
+        }
+        isDead = true;
+        _pX = 0f;
+        _pY = 0f;
+        if (myBody != null)
+        {
+            myBody.Velocity = Vector3.Zero;
+            myBody.IsKinematic = true;
+        }
+        SetColliderOn(false);
+        joystickDir = JoystickDir.None;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y, DeadZ);
+        myGhost?.SetActive(true);
+        Play(GameSoundType.Over);
+    }
+
+    private void EnterSpikes()
+    {
+        if (_pY < 0f && invincibleTime <= 0f) Kill(false);
+    }
+
+    private void KillByEvent(bool isAbsolute)
+    {
+        if (invincibleTime <= 0f) Kill(isAbsolute);
+    }
+
+    private void PickupItem(PickupItemType item)
+    {
+        switch (item)
+        {
+            case PickupItemType.Mushroom:
+                reverseTime = MushroomReverseTime;
+                reverseDirection = -1;
+                break;
+            case PickupItemType.Potion:
+                invincibleTime = PositionInvincibleTime;
+                break;
+            case PickupItemType.Heart:
+                Lives = lives + 1;
+                break;
+        }
+    }
+
+    /// <summary>Below the water line a life goes on every step, invincible or not.</summary>
+    private void FallOut()
+    {
+        if (Transform.Position.Y > FallOutY) return;
+        if (!onDesert) Play(GameSoundType.Splash);
+        Kill(false);
+    }
+
+    private void DeadPhase()
+    {
+        if (Transform.Position.Y < GhostTopY)
+        {
+            _pX = 0f;
+            _pY = PlayerDeadSpeed;
+            animScript?.PlayAnimation(4, AnimNormalSpeed, true);
+        }
+        else if (!menuRequested)
+        {
+            menuRequested = true;
+            GameMain.Instance?.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+        }
+    }
+
+    private void CompleteFreeze()
+    {
+        SetColliderOn(false);
+        if (myBody != null) myBody.Velocity = Vector3.Zero;
+        if (myRenderer != null) myRenderer.Enabled = false;
+        joystickDir = JoystickDir.None;
+        isComplete = true;
+    }
+
+    private void SetColliderOn(bool on)
+    {
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = on;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Engine.Tweening;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.level;
+
+/// <summary>
+/// The guide before the first level, shown every time that level is chosen: how to play, and an OK
+/// button that starts the level once the card has grown in.
+/// </summary>
+public class UIPanelNewbie : UIPanelBase
+{
+    public const float GrowTime = 0.3f;
+
+    public SceneObject? goBg;
+    public bool isTweening = true;
+
+    public UIPanelNewbie(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    public override void OnInit()
+    {
+        goBg = FindChild("Bg");
+        var btnOk = FindWithPath<Button>("Bg/BtnOK");
+        btnOk?.OnClick.AddListener(OnBtnOK);
+        Focus.Order(btnOk).OnBack(OnBtnBack);
+    }
+
+    public override void OnShow(object[] paramsList)
+    {
+        isTweening = true;
+        if (goBg != null) goBg.Transform.LocalScale = Vector3.One;
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+        var sequence = Tweens.Sequence();
+        if (goBg != null) sequence.Append(goBg.Transform.TweenScale(1f, GrowTime).From(new Vector3(0.1f)).SetEase(Ease.OutBack));
+        else sequence.AppendInterval(GrowTime);
+        sequence.AppendCallback(() => isTweening = false);
+    }
+
+    public void OnBtnOK()
+    {
+        if (isTweening) return;
+        HideSelf(false);
+        // The level select has already put level 101 into the run data.
+        GameMain.Instance?.ViewMgr.SwichToMapView();
+    }
+
+    /// <summary>Escape (or the pad's back) puts the guide away and stays at the level select.</summary>
+    public void OnBtnBack()
+    {
+        if (isTweening) return;
+        HideSelf(false);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+}

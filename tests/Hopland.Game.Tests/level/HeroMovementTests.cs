@@ -1,0 +1,137 @@
+using System.Numerics;
+using Hopland.Engine.Core;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.level;
+using Hopland.Game.Tests.panels;
+
+namespace Hopland.Game.Tests.level;
+
+/// <summary>The hero running, sliding, steering backwards and jumping on small stages.</summary>
+public class HeroMovementTests
+{
+    private static HeroStage OnFloor(int hero = 1, int level = 101, Action<HeroStage>? more = null)
+    {
+        var stage = new HeroStage(s => { HeroStage.Floor(); more?.Invoke(s); }, hero, level);
+        Assert.True(stage.StepUntil(() => stage.Player.Transform.Parent != null, 60), "lands on the floor");
+        return stage;
+    }
+
+    [Fact]
+    public void RunsAtFullSpeedInOneStepAndStopsAtAWallStanding()
+    {
+        using var stage = OnFloor(more: _ => HeroStage.Solid(2f, -3f, 3f, 0f));
+        var hero = stage.Player;
+        stage.Steer(JoystickDir.Right);
+        stage.Steps(1);
+        Assert.Equal(hero.PlayerMoveSpeed, hero._pX);
+        Assert.Equal(1, hero.animScript!.animationPlaying);
+        Assert.Equal(Vector3.One, hero.Transform.LocalScale);
+
+        stage.Steps(80);
+        Assert.Equal(0f, hero._pX);
+        Assert.InRange(2f - stage.At.X, 0.35f, 0.4f);
+        Assert.Equal(0, hero.animScript.animationPlaying);
+
+        // Leftward the step is a·r, not a·m·r: full speed from standing all the same, facing left.
+        stage.Steer(JoystickDir.Left);
+        stage.Steps(1);
+        Assert.Equal(-hero.PlayerMoveSpeed, hero._pX);
+        Assert.Equal(new Vector3(-1f, 1f, 1f), hero.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(1, 101, 2.4f, 0.8f)]     // forest: full speed at once, 20 % lost a step when let go
+    [InlineData(1, 201, 0.12f, 0.98f)]   // ice: 0.12 a step to the right, 2 % lost a step
+    [InlineData(3, 201, 2.4f, 0.8f)]     // the snowman grips the ice
+    public void IceSlidesForAHeroWithoutGrip(int hero, int level, float firstStep, float keep)
+    {
+        using var stage = OnFloor(hero, level);
+        var player = stage.Player;
+        stage.Steer(JoystickDir.Right);
+        stage.Steps(1);
+        Assert.Equal(firstStep, player._pX, 4);
+        Assert.True(stage.StepUntil(() => player._pX >= player.PlayerMoveSpeed, 40));
+
+        stage.Send(new EventPlayerJoystickEnd());
+        stage.Steps(1);
+        Assert.Equal(player.PlayerMoveSpeed * keep, player._pX, 4);
+        Assert.True(stage.StepUntil(() => player._pX == 0f, 200));
+    }
+
+    [Fact]
+    public void AMushroomReversesSteeringAndItsEndBurpsOnce()
+    {
+        // A wall on the left: reversed Right probes to the left and stops there.
+        using var stage = OnFloor(more: _ => HeroStage.Solid(-2f, -3f, -1f, 0f));
+        var hero = stage.Player;
+        stage.Send(new EventPickupItem(PickupItemType.Mushroom));
+        stage.Steer(JoystickDir.Right);
+        stage.Steps(1);
+        Assert.True(hero._pX < 0f, "Right moves left");
+        Assert.True(stage.StepUntil(() => hero._pX == 0f, 100), "the left wall stops it");
+        Assert.InRange(stage.At.X - -1f, 0.35f, 0.4f);
+
+        var burps = new HashSet<SceneObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            stage.Steps(1);
+            foreach (var child in AudioManager.Instance!.SceneObject.Transform.Children)
+                if (child.Name == "Audio:" + GameSoundType.Burp) burps.Add(child.SceneObject);
+        }
+        Assert.Equal(1, hero.reverseDirection);
+        Assert.Single(burps);
+        Assert.True(hero._pX > 0f, "Right moves right again");
+    }
+
+    [Theory]
+    [InlineData(2, false, new[] { false })]            // walked off a ledge: no jump in the air, even with two
+    [InlineData(1, true, new[] { false })]             // one jump: none in the air
+    [InlineData(2, true, new[] { true, false })]       // two: one more in the air, then none
+    public void AirJumpsFollowTheHerosJumpCount(int hero, bool jumpFromGround, bool[] airJumps)
+    {
+        using var stage = new HeroStage(_ =>
+        {
+            HeroStage.Floor(-8f, 0.5f);
+            HeroStage.Floor(-8f, 8f, -4f);
+        }, hero);
+        var player = stage.Player;
+        Assert.True(stage.StepUntil(() => player.Transform.Parent != null, 60));
+        if (jumpFromGround)
+        {
+            stage.Send(new EventPlayerJump());
+            Assert.Equal(1, player.jumpCount);
+        }
+        else
+        {
+            stage.Steer(JoystickDir.Right);
+            Assert.True(stage.StepUntil(() => player._pY < -1f, 200), "walks off the ledge and falls");
+        }
+        stage.StepUntil(() => player.myBody!.Velocity.Y < -1f, 100);
+        foreach (bool allowed in airJumps)
+        {
+            int before = player.jumpCount;
+            stage.Send(new EventPlayerJump());
+            Assert.Equal(allowed, player.jumpCount == before + 1);
+            Assert.Equal(allowed, player.myBody!.Velocity.Y == player.PlayerJumpSpeed);
+            stage.StepUntil(() => player.myBody.Velocity.Y < -1f, 100);
+        }
+    }
+
+    [Fact]
+    public void ARisingHeroBumpsALowCeiling()
+    {
+        // A ceiling a hair above the head: the first rising step finds it at once.
+        using var stage = OnFloor(more: _ => HeroStage.Solid(-1f, -2.23f, 1f, -1.8f));
+        var hero = stage.Player;
+        float y = stage.At.Y;
+        stage.Send(new EventPlayerJump());
+        stage.Steps(1);
+        // This step's own move went down by what the rise would have been; the body still rises.
+        Assert.Equal(-hero.PlayerJumpSpeed, hero._pY, 3);
+        Assert.True(hero.myBody!.Velocity.Y > 0f);
+        Assert.InRange(stage.At.Y, y - 0.01f, y + 0.01f);
+        Assert.True(stage.StepUntil(() => hero.myBody.Velocity.Y <= 0f, 100));
+        Assert.True(stage.At.Y + 0.38f <= -2.23f + 1e-3f, "never into the ceiling");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Hopland.Content.Levels;
+using Hopland.Game.data;
+
+namespace Hopland.LevelChecker;
+
+/// <summary>What the checker did with one level and hero.</summary>
+public sealed record CheckOutcome(int LevelId, string Scene, int HeroId, string What, RouteResult? Result, bool Ok);
+
+/// <summary>
+/// Checks levels: each map through the game's loader and validator, then each committed route
+/// played on the real game; a route that no longer gives three stars (or is missing, or --force)
+/// is searched for again and written beside the map.
+/// </summary>
+public sealed class Checker(LevelTable table, bool force, Action<string> say, bool verbose = false)
+{
+    /// <summary>Idle frames after a route's last key: the exit may still be reached while the hero slides.</summary>
+    public const int Tail = 200;
+
+    public CheckOutcome[] Check(IReadOnlyList<LevelElem> levels, int? onlyHero)
+    {
+        var jobs = new List<(LevelElem Level, int Hero)>();
+        var outcomes = new List<CheckOutcome>();
+        foreach (var level in levels)
+        {
+            try
+            {
+                table.LoadMap(level);
+            }
+            catch (Exception e) when (e is LevelMapException or IOException)
+            {
+                outcomes.Add(new CheckOutcome(level.level_id, level.scene, 0, "map cannot serve: " + e.Message, null, false));
+                continue;
+            }
+            foreach (int hero in table.HeroesFor(level))
+                if (onlyHero == null || onlyHero == hero) jobs.Add((level, hero));
+        }
+        var done = new CheckOutcome[jobs.Count];
+        // Longest levels first, so the last one to finish is not the one that started last.
+        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Level.time).ToArray();
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            i => done[i] = CheckOne(jobs[i].Level, jobs[i].Hero));
+        outcomes.AddRange(done);
+        return outcomes.OrderBy(o => o.LevelId).ThenBy(o => o.HeroId).ToArray();
+    }
+
+    private CheckOutcome CheckOne(LevelElem level, int hero)
+    {
+        var file = Route.FileOf(table.LevelsFolder, level.scene, hero);
+        if (!force && File.Exists(file))
+        {
+            var kept = Play(level.level_id, hero, Route.Load(file));
+            if (kept.ThreeStars) return new CheckOutcome(level.level_id, level.scene, hero, "route kept", kept, true);
+            say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
+        }
+        var clock = Stopwatch.StartNew();
+        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose };
+        var found = search.Find(say);
+        var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";
+        if (found == null) return new CheckOutcome(level.level_id, level.scene, hero, $"NO three-star route found ({took})", null, false);
+        var result = Play(level.level_id, hero, found);
+        if (!result.ThreeStars) return new CheckOutcome(level.level_id, level.scene, hero, $"the found route does not replay ({result})", result, false);
+        var route = new Route(found.Frames, Notes(level, hero, result));
+        File.WriteAllText(file, route.ToScript());
+        return new CheckOutcome(level.level_id, level.scene, hero, $"route found ({took})", result, true);
+    }
+
+    public RouteResult Play(int levelId, int hero, Route route)
+    {
+        using var run = new LevelRun(levelId, hero, table.ContentRoot);
+        return RouteResult.Play(run, route.Frames, Tail);
+    }
+
+    private static List<string> Notes(LevelElem level, int hero, RouteResult result) =>
+    [
+        $"Route of level {level.level_id} ({level.scene}) for hero {hero}, found by the level bot (tools/LevelChecker).",
+        $"It gives {result}.",
+        "Play it: dotnet run --project src/Hopland.Desktop -c Release -- " +
+            string.Create(CultureInfo.InvariantCulture, $"--level {level.level_id} --hero {hero} --fixed-delta {LevelRun.Delta} --seed {LevelRun.Seed} ") +
+            $"--input src/Hopland.Content/Assets/Levels/{Path.GetFileName(Route.FileOf("", level.scene, hero))}",
+    ];
+}

@@ -1,0 +1,114 @@
+using Hopland.Content;
+using Hopland.Engine.Core;
+using Hopland.Engine.Input;
+using Hopland.Engine.Platform;
+using Hopland.Game.core;
+using Hopland.Game.data;
+using Hopland.Game.level;
+
+namespace Hopland.LevelChecker;
+
+/// <summary>
+/// The real game, headless, started straight in one level as one hero, the way
+/// <c>--level ID --hero N --fixed-delta 0.01 --seed 1</c> starts the program: frame 1 is the program's
+/// first frame, and the keys of frame N go down before frame N's update, as an input script's do.
+/// </summary>
+public sealed class LevelRun : IDisposable
+{
+    public const float Delta = 0.01f;
+    public const int Seed = 1;
+
+    private readonly HeadlessHost host;
+    private readonly string dataDir;
+    private Pad held;
+    private GameLevelPlayer? player;
+    private GameLevelPortal? portal;
+
+    public LevelRun(int levelId, int heroId, string contentRoot)
+    {
+        LevelId = levelId;
+        HeroId = heroId;
+        dataDir = Path.Combine(Path.GetTempPath(), "hopland-levelrun-" + Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(new EngineOptions
+        {
+            Seed = Seed,
+            DataFolderName = "hopland",
+            DataDir = dataDir,
+            ContentRoot = contentRoot,
+            RethrowCallbackFailures = true,
+        });
+        GameBootstrap.Start(host, new GameLaunchOptions { StartLevel = levelId, Hero = heroId });
+    }
+
+    public int LevelId { get; }
+    public int HeroId { get; }
+
+    /// <summary>Frames played so far (the number of the last one).</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Plays one frame with these keys held.</summary>
+    public void Step(Pad pad)
+    {
+        EngineRun.MakeCurrent(host.Run);
+        if (pad != held)
+        {
+            foreach (var (bit, key, _) in PadKeys.All)
+            {
+                bool now = (pad & bit) != 0;
+                if (now == ((held & bit) != 0)) continue;
+                if (now) Keyboard.Press(key);
+                else Keyboard.Release(key);
+            }
+            held = pad;
+        }
+        Frame++;
+        host.Update(Delta);
+    }
+
+    /// <summary>The hero, once the level has made it.</summary>
+    public GameLevelPlayer? Player
+    {
+        get
+        {
+            if (player != null && !player.IsDestroyed) return player;
+            EngineRun.MakeCurrent(host.Run);
+            player = SceneObject.FindWithTag(GameLevelPlayer.PlayerTag)?.GetComponent<GameLevelPlayer>();
+            return player;
+        }
+    }
+
+    public GameLevelPortal? Portal
+    {
+        get
+        {
+            if (portal != null && !portal.IsDestroyed) return portal;
+            EngineRun.MakeCurrent(host.Run);
+            portal = SceneObject.Find("Level")?.GetComponentInChildren<GameLevelPortal>();
+            return portal;
+        }
+    }
+
+    /// <summary>The hero has started: it moves and the level timer runs.</summary>
+    public bool Ready => Player is { isPrepare: true } && Portal != null;
+
+    public bool Won => Portal?.IsComplete == true;
+
+    public bool Dead => Player?.isDead == true;
+
+    public LevelElem Row
+    {
+        get
+        {
+            EngineRun.MakeCurrent(host.Run);
+            return ConfigBase.Instance.levelConfig.levelDatas[LevelId];
+        }
+    }
+
+    /// <summary>The stars the level gives now (as the exit would count them if reached this frame).</summary>
+    public int Stars => Portal is { } p ? GameLevelPortal.Stars(p.isEatStar, p.restTime, Row.time) : 0;
+
+    public void Dispose()
+    {
+        try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Hopland.LevelChecker;
+
+/// <summary>
+/// The level checker. Usage (from the repository):
+/// <code>dotnet run --project tools/LevelChecker -c Release -- [--level ID]... [--all] [--hero N] [--force] [--times]</code>
+/// </summary>
+public static class Program
+{
+    private const string Usage = """
+        Usage: dotnet run --project tools/LevelChecker -c Release -- [options]
+          --level ID   check this level of the level table (repeatable); without it, every level
+          --all        every level of the level table (the default)
+          --hero N     only this hero's routes
+          --force      search every route again, even one that still gives three stars
+          --times      also print each route's time against the level's time
+          --verbose    report the search as it goes
+        Each map is read by the game's loader and validator; each route is played on the real game
+        (fixed delta 0.01, seed 1). A missing route, or one that no longer gives three stars, is searched
+        for again and written beside the map. Exit code 0 when every level has a three-star route.
+        """;
+
+    public static int Main(string[] args)
+    {
+        var ids = new List<int>();
+        int? hero = null;
+        bool force = false, times = false, verbose = false;
+        try
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--level": ids.Add(int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                    case "--all": break;
+                    case "--hero": hero = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                    case "--force": force = true; break;
+                    case "--times": times = true; break;
+                    case "--verbose": verbose = true; break;
+                    case "--help" or "-h": Console.WriteLine(Usage); return 0;
+                    default: throw new FormatException($"unknown option '{args[i]}'");
+                }
+            }
+        }
+        catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
+        {
+            Console.Error.WriteLine($"LevelChecker: {e.Message}\n\n{Usage}");
+            return 2;
+        }
+
+        var table = new LevelTable(LevelTable.FindContentRoot());
+        var levels = ids.Count == 0 ? table.Levels.ToList() : new List<Hopland.Game.data.LevelElem>();
+        foreach (int id in ids)
+        {
+            if (table.Level(id) is { } level) levels.Add(level);
+            else { Console.Error.WriteLine($"LevelChecker: level {id} is not in the level table"); return 2; }
+        }
+
+        var clock = Stopwatch.StartNew();
+        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose);
+        var outcomes = checker.Check(levels, hero);
+        foreach (var o in outcomes)
+            Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {o.LevelId} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");
+        if (times) Console.WriteLine(TimeReport.Of(outcomes));
+        Console.WriteLine($"{outcomes.Count(o => o.Ok)} of {outcomes.Length} proven in {clock.Elapsed.TotalSeconds:F0} s");
+        return outcomes.All(o => o.Ok) ? 0 : 1;
+    }
+}
