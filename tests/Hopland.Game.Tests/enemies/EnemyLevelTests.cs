@@ -1,6 +1,8 @@
+using Hopland.Content.Templates;
 using Hopland.Engine.Core;
 using Hopland.Game.audio;
 using Hopland.Game.enemies;
+using Hopland.Game.level;
 using Hopland.Game.Tests.level;
 
 namespace Hopland.Game.Tests.enemies;
@@ -33,6 +35,28 @@ public class EnemyLevelTests
         // and 0.3 from the ledge on the right.
         Assert.InRange(lo, -1.55f, -1.45f);
         Assert.InRange(hi, 0.65f, 0.8f);
+    }
+
+    [Fact]
+    public void ASnakeSetBehindTheGroundTilesStillBitesTheHero()
+    {
+        using var game = new GameFixture();
+        LevelRoad.OpenMap(game, TestMaps.Json(new TestObject("Snake", 576, TestMaps.FloorTop - 128, 128, 128, "Snake")));
+        // Until the maps' spawn point brings the hero itself, one is spawned at the map's.
+        if (SceneObject.FindWithTag(GameLevelPlayer.PlayerTag) == null)
+        {
+            var point = new SceneObject("HeroSpawn");
+            point.Transform.Position = SceneObject.Find("Level/Objects/Spawn")!.Transform.Position;
+            LevelThings.SpawnPoint(point);
+        }
+        Assert.True(game.Host.StepUntil(() => SceneObject.FindWithTag(GameLevelPlayer.PlayerTag)?.GetComponent<GameLevelPlayer>() is { isPrepare: true, invincibleTime: <= 0f }, 300));
+        var hero = SceneObject.FindWithTag(GameLevelPlayer.PlayerTag)!.GetComponent<GameLevelPlayer>()!;
+        int lives = hero.Lives;
+        var snake = Find<GameLevelSnake>("Snake");
+        Assert.True(snake.headTransform!.Position.Z > 0.5f);
+        // The hero walks into it and stands there while head and tail take turns.
+        hero.Transform.Position = snake.Transform.Position + new System.Numerics.Vector3(0f, -0.4f + 0.45f, -hero.Transform.Position.Z);
+        Assert.True(game.Host.StepUntil(() => hero.Lives < lives, 600), "the snake never bit");
     }
 
     [Fact]
