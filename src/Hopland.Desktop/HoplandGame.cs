@@ -44,14 +44,17 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private MonoGameInputBackend? _input;
     private SdlEventWatch? _watch;
     private FontLibrary? _fonts;
+    private readonly EarlyPictures? _early;
     private long _lastStart, _updated, _drawn;
     private int _frame;
     private bool _loopStarted;
     private (int W, int H) _windowed = (DefaultWidth, DefaultHeight);
     private Point _windowedAt;
 
-    public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched, double startToMain)
+    public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched, double startToMain,
+        EarlyPictures? early = null)
     {
+        _early = early;
         _startToMain = startToMain;
         _options = options;
         _script = script;
@@ -91,7 +94,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         base.Initialize();
 
         _fonts = new FontLibrary(GraphicsDevice);
-        _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
+        _render = new MonoGameRenderBackend(GraphicsDevice, _fonts, _early);
         _audio = MonoGameAudioBackend.Open(_say);
         _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
         _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
@@ -114,6 +117,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         });
         SyncScreenSize();
         RestoreWindow();
+        if (_bench != null) Engine.Core.Scenes.Loaded += scene => _bench.SceneLoaded(scene, _lastStart);
         _start(_host);
     }
 
@@ -201,6 +205,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         long presented = Stopwatch.GetTimestamp();
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
         _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame));
+        _bench.SampleMemory(presented);
     }
 
     /// <summary>The --bench figures of the run so far.</summary>

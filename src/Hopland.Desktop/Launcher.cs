@@ -61,7 +61,9 @@ public static class Launcher
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain);
+            // The logo's pictures decode while the window and the device open.
+            var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPictures, HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
+            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early);
             game.Run();
             if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
             return game.Failure == null ? ExitOk : ExitFailed;
