@@ -114,6 +114,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         });
         SyncScreenSize();
         RestoreWindow();
+        if (_bench != null) Engine.Core.Scenes.Loaded += scene => _bench.SceneLoaded(scene, _lastStart);
         _start(_host);
     }
 
@@ -201,6 +202,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         long presented = Stopwatch.GetTimestamp();
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
         _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame));
+        _bench.SampleMemory(presented);
     }
 
     /// <summary>The --bench figures of the run so far.</summary>

@@ -31,6 +31,7 @@ public static class LevelScenes
         int theme = GameMain.Instance is { gameModules.Count: > 0 } main ? main.DataMgr.RunData.sel_theme : 0;
         TexturePrefetch.Request(Art.Sprite(FixMapBg.SpriteNameOf(theme))?.Texture);
         TexturePrefetch.Request(Art.Sprite(Scenes.MapBackground.WaterPicture)?.Texture);
+        LevelPictures.PrefetchHud();
         return null;
     }
 
@@ -58,7 +59,9 @@ public static class LevelScenes
     {
         try
         {
-            LevelSceneBuilder.Build(map);
+            var root = LevelSceneBuilder.Build(map);
+            LevelPictures.PrefetchUnder(root);
+            root.AddComponent<LevelPicturesAfterStart>();
         }
         catch (LevelMapException e)
         {

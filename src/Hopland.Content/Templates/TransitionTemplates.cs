@@ -17,6 +17,8 @@ public static class TransitionTemplates
     {
         var obj = new SceneObject("SMBlindsTransition");
         var blinds = obj.AddComponent<SMBlindsTransition>();
+        // The blinds lead to the menus: their background decodes while they close.
+        Panels.UIPanelMainSceneTemplate.Prefetch();
         // Each blind is a slat: lighter along its middle, darker at its edges.
         blinds.blindsTexture = VerticalGradient("transition_blind", 16,
             new Color(0.11f, 0.20f, 0.33f), new Color(0.20f, 0.36f, 0.52f));

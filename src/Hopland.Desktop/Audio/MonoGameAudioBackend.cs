@@ -7,7 +7,7 @@ namespace Hopland.Desktop.Audio;
 
 /// <summary>
 /// Makes the engine's audio sources heard through MonoGame's OpenAL: one voice per playing source
-/// (the music is one looping source), fire-and-forget voices for one-shot sounds. Without a sound
+/// (the music is one looping source, streamed from its file), fire-and-forget voices for one-shot sounds. Without a sound
 /// device it says so once and stays silent; the engine's sources go on keeping time regardless.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
@@ -17,9 +17,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<string> _unreadable = new();
     private int _seenShotFrame = -1;
 
-    private sealed class Voice(SoundEffectInstance instance, int playCount)
+    private sealed class Voice(SoundEffectInstance instance, int playCount, StreamedSound? stream = null)
     {
         public SoundEffectInstance Instance { get; } = instance;
+        public StreamedSound? Stream { get; } = stream;
         public int PlayCount { get; } = playCount;
         public int SeenFrame;
     }
@@ -68,6 +69,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
                 if (voice == null) continue;
             }
             voice.SeenFrame = frame;
+            voice.Stream?.Feed();
             Apply(voice.Instance, source.Mute ? 0f : source.Volume, source.Pitch);
         }
         // Sources disabled or destroyed since the last frame fall silent.
@@ -96,6 +98,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private Voice? Start(AudioSource source)
     {
+        if (StreamedSound.Suits(source.Clip!)) return StartStreamed(source);
         if (Effect(source.Clip!) is not { } effect) return null;
         var instance = effect.CreateInstance();
         instance.IsLooped = source.Loop;
@@ -114,10 +117,47 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return voice;
     }
 
+    private Voice? StartStreamed(AudioSource source)
+    {
+        var clip = source.Clip!;
+        StreamedSound sound;
+        try
+        {
+            sound = StreamedSound.Open(clip);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_unreadable.Add(clip.FilePath!)) Log.Warning($"{clip.FilePath}: cannot be played: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (IsNoDevice(e))
+        {
+            Silent = true;
+            return null;
+        }
+        sound.Loop = source.Loop;
+        Apply(sound.Instance, source.Mute ? 0f : source.Volume, source.Pitch);
+        try
+        {
+            sound.Feed();
+            sound.Instance.Play();
+        }
+        catch (Exception e) when (e is IOException or InstancePlayLimitException)
+        {
+            if (e is IOException && _unreadable.Add(clip.FilePath!)) Log.Warning($"{clip.FilePath}: cannot be played: {e.Message}");
+            sound.Dispose();
+            return null;
+        }
+        var voice = new Voice(sound.Instance, source.PlayCount, sound);
+        _voices[source] = voice;
+        return voice;
+    }
+
     private void Stop(AudioSource source, Voice voice)
     {
         voice.Instance.Stop();
         voice.Instance.Dispose();
+        voice.Stream?.Dispose();
         _voices.Remove(source);
     }
 
@@ -162,7 +202,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) voice.Instance.Dispose();
+        foreach (var voice in _voices.Values)
+        {
+            voice.Instance.Dispose();
+            voice.Stream?.Dispose();
+        }
         _voices.Clear();
     }
 }

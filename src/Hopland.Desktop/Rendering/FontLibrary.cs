@@ -19,6 +19,7 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
     public const string RegularFile = "Fonts/NotoSansSC-Regular.otf";
     public const string BoldFile = "Fonts/NotoSansSC-Bold.otf";
     private const float ItalicSlant = 0.2f;
+    public const int AtlasSize = 512;
 
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
@@ -43,7 +44,8 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
     {
         var file = Resources.ResolveFile(path);
         if (file == null) return null;
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+        // A 512 square holds the glyphs the game shows at once; a full atlas is followed by another.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, PremultiplyAlpha = true });
         system.AddFont(File.ReadAllBytes(file));
         return system;
     }

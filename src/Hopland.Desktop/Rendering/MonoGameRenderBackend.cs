@@ -34,7 +34,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         int width = _device.PresentationParameters.BackBufferWidth;
         int height = _device.PresentationParameters.BackBufferHeight;
-        _textures.Prefetch();
+        _textures.BeginFrame();
         FrameDrawer.Build(_list);
         int skip = ClearFrame(width, height);
         _batch.Begin(width, height);
@@ -50,6 +50,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                     break;
                 case DrawKind.Quad:
                     if (item.Texture == null || item.Color.A <= 0f) break;
+                    NoteDrawnSize(item);
                     _batch.Quad(_textures.Get(item.Texture), V(item.TopLeft), V(item.TopRight), V(item.BottomRight), V(item.BottomLeft),
                         V(item.UvTopLeft), V(item.UvBottomRight), FontLibrary.Premultiply(item.Color),
                         opaque: item.Texture.Opaque && item.Color.A >= 1f);
@@ -85,6 +86,15 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
         _device.Clear(Microsoft.Xna.Framework.Color.Black);
         return -1;
+    }
+
+    /// <summary>The size the whole picture is drawn at, so a picture shrunk for the window is sharpened when drawn larger.</summary>
+    private void NoteDrawnSize(in DrawItem item)
+    {
+        float u = MathF.Abs(item.UvBottomRight.X - item.UvTopLeft.X), v = MathF.Abs(item.UvBottomRight.Y - item.UvTopLeft.Y);
+        if (u <= 0f || v <= 0f) return;
+        float w = System.Numerics.Vector2.Distance(item.TopLeft, item.TopRight), h = System.Numerics.Vector2.Distance(item.TopLeft, item.BottomLeft);
+        _textures.Drawn(item.Texture!, w / u, h / v);
     }
 
     private static Vector2 V(System.Numerics.Vector2 v) => new(v.X, v.Y);

@@ -1,4 +1,5 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
 using EngineTexture = Hopland.Engine.Rendering.Texture;
@@ -8,77 +9,160 @@ namespace Hopland.Desktop.Rendering;
 /// <summary>
 /// The GPU copy of each engine texture, made the first time it is drawn and kept on the texture.
 /// Pixels are premultiplied by alpha on upload. A file that cannot be decoded draws as nothing.
-/// Pictures asked for ahead (<see cref="Hopland.Engine.Rendering.TexturePrefetch"/>) are decoded on
-/// worker threads; their upload waits for the main thread, one picture a frame.
+/// A picture larger than the window is decoded at the window's size, and again at its own when it
+/// is drawn larger. Pictures asked for ahead (<see cref="TexturePrefetch"/>) are decoded on worker
+/// threads and uploaded a few a frame. Large pictures not drawn for a while are let go.
 /// The cache owns every copy it made and frees them with the device's backend.
 /// </summary>
 internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
+    /// <summary>Large pictures are let go after this many drawn frames unseen (about ten seconds).</summary>
+    public const int ReleaseAfterFrames = 1000;
+    /// <summary>Pictures of at least this many bytes on the GPU may be let go.</summary>
+    public const long ReleaseBytes = 1024 * 1024;
+    /// <summary>A picture drawn this much larger than its decoded size is decoded again, sharper.</summary>
+    public const float SharpenAbove = 1.15f;
+    private const int SweepEveryFrames = 60;
+    private const double UploadBudgetMilliseconds = 4.0;
+
+    private sealed class Entry(Texture2D gpu, bool full)
+    {
+        public Texture2D Gpu { get; } = gpu;
+        /// <summary>Decoded at the file's own size.</summary>
+        public bool Full { get; } = full;
+        public int LastDrawn;
+        /// <summary>Decoded ahead and not drawn yet: kept until it is.</summary>
+        public bool Waiting;
+    }
+
     private readonly HashSet<string> _reported = new();
-    private readonly Dictionary<EngineTexture, Task<ImageResult?>> _decoding = new();
+    private readonly Dictionary<EngineTexture, Entry> _entries = new();
+    private readonly Dictionary<EngineTexture, Task<DecodedPicture?>> _decoding = new();
     private readonly List<EngineTexture> _requests = new();
-    private readonly List<Texture2D> _made = new();
+    private readonly List<EngineTexture> _gone = new();
+    private readonly HashSet<EngineTexture> _failed = new();
     private Texture2D? _blank;
+    private int _frame;
 
     public int Uploads { get; private set; }
+    /// <summary>Bytes of the pictures on the GPU now.</summary>
+    public long ResidentBytes { get; private set; }
+
+    /// <summary>The size to decode a picture at for a screen: its own, or shrunk to cover the screen.</summary>
+    internal static (int Width, int Height) DecodeSize(int width, int height, int screenWidth, int screenHeight)
+    {
+        float scale = Math.Max((float)screenWidth / width, (float)screenHeight / height);
+        if (scale >= 1f || screenWidth <= 0 || screenHeight <= 0) return (width, height);
+        return (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
+    }
 
     public Texture2D Get(EngineTexture texture)
     {
-        if (texture.BackendHandle is Texture2D ready && !ready.IsDisposed && ready.GraphicsDevice == device) return ready;
-        var uploaded = (_decoding.Remove(texture, out var pending) ? FromDecoded(pending.Result) : null) ?? Upload(texture);
-        if (uploaded != null) _made.Add(uploaded);
-        var made = uploaded ?? Blank();
-        texture.BackendHandle = made;
-        return made;
+        if (texture.BackendHandle is Texture2D ready && _entries.TryGetValue(texture, out var entry) && ReferenceEquals(entry.Gpu, ready) && !ready.IsDisposed)
+        {
+            entry.LastDrawn = _frame;
+            entry.Waiting = false;
+            return ready;
+        }
+        if (_failed.Contains(texture)) return Blank();
+
+        var made = _decoding.Remove(texture, out var pending) ? FromDecoded(texture, pending.Result) : null;
+        made ??= Upload(texture);
+        if (made != null) return made;
+        _failed.Add(texture);
+        return Blank();
     }
 
-    /// <summary>Once a frame: starts decoding what was asked for and uploads one picture that is ready.</summary>
-    public void Prefetch()
+    /// <summary>
+    /// Called for each quad with the size in pixels the whole picture would be drawn at: a picture
+    /// shrunk for the window and drawn larger is decoded again at its own size, meanwhile drawn as it is.
+    /// </summary>
+    public void Drawn(EngineTexture texture, float width, float height)
     {
-        Hopland.Engine.Rendering.TexturePrefetch.TakeRequests(_requests);
+        if (!_entries.TryGetValue(texture, out var entry) || entry.Full || _decoding.ContainsKey(texture)) return;
+        if (width <= entry.Gpu.Width * SharpenAbove && height <= entry.Gpu.Height * SharpenAbove) return;
+        var file = texture.FilePath!;
+        _decoding[texture] = Task.Run(() => Decode(file, int.MaxValue, int.MaxValue));
+    }
+
+    /// <summary>Once a frame, before drawing: starts decoding what was asked for, uploads what is ready, lets go of what is unseen.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        TexturePrefetch.TakeRequests(_requests);
+        var screen = device.PresentationParameters;
         foreach (var texture in _requests)
         {
             if (texture.BackendHandle != null || texture.FilePath == null || _decoding.ContainsKey(texture)) continue;
             var file = texture.FilePath;
-            _decoding[texture] = Task.Run(() => Decode(file));
+            var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
+            _decoding[texture] = Task.Run(() => Decode(file, w, h));
         }
         _requests.Clear();
-        EngineTexture? done = null;
-        foreach (var (texture, task) in _decoding)
-            if (task.IsCompleted) { done = texture; break; }
-        if (done != null) Get(done);
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds < UploadBudgetMilliseconds)
+        {
+            EngineTexture? done = null;
+            foreach (var (texture, task) in _decoding)
+                if (task.IsCompleted) { done = texture; break; }
+            if (done == null) break;
+            _decoding.Remove(done, out var finished);
+            if (FromDecoded(done, finished!.Result) != null && _entries.TryGetValue(done, out var early)) early.Waiting = true;
+        }
+        if (_frame % SweepEveryFrames == 0) Sweep();
     }
 
-    private static ImageResult? Decode(string file)
+    private void Sweep()
+    {
+        foreach (var (texture, entry) in _entries)
+            if (!entry.Waiting && _frame - entry.LastDrawn > ReleaseAfterFrames && Bytes(entry.Gpu) >= ReleaseBytes) _gone.Add(texture);
+        foreach (var texture in _gone) Release(texture);
+        _gone.Clear();
+    }
+
+    private void Release(EngineTexture texture)
+    {
+        if (!_entries.Remove(texture, out var entry)) return;
+        ResidentBytes -= Bytes(entry.Gpu);
+        entry.Gpu.Dispose();
+        if (ReferenceEquals(texture.BackendHandle, entry.Gpu)) texture.BackendHandle = null;
+    }
+
+    private static long Bytes(Texture2D t) => (long)t.Width * t.Height * 4;
+
+    private static DecodedPicture? Decode(string file, int width, int height)
     {
         try
         {
             using var stream = File.OpenRead(file);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var p = image.Data;
-            for (int i = 0; i < p.Length; i += 4)
-            {
-                int a = p[i + 3];
-                if (a == 255) continue;
-                p[i] = (byte)(p[i] * a / 255);
-                p[i + 1] = (byte)(p[i + 1] * a / 255);
-                p[i + 2] = (byte)(p[i + 2] * a / 255);
-            }
-            return image;
+            return PngDecoder.Decode(stream, width, height);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null; // the ordinary upload tries again and reports it
         }
     }
 
-    private Texture2D? FromDecoded(ImageResult? image)
+    private Texture2D? FromDecoded(EngineTexture texture, DecodedPicture? picture)
     {
-        if (image == null) return null;
-        var t = new Texture2D(device, image.Width, image.Height);
-        t.SetData(image.Data);
+        if (picture == null) return null;
+        var gpu = new Texture2D(device, picture.Width, picture.Height);
+        gpu.SetData(picture.Pixels);
         Uploads++;
-        return t;
+        Keep(texture, gpu, full: picture.Width >= texture.Width && picture.Height >= texture.Height);
+        return gpu;
+    }
+
+    private void Keep(EngineTexture texture, Texture2D gpu, bool full)
+    {
+        if (_entries.Remove(texture, out var old))
+        {
+            ResidentBytes -= Bytes(old.Gpu);
+            old.Gpu.Dispose();
+        }
+        _entries[texture] = new Entry(gpu, full) { LastDrawn = _frame };
+        ResidentBytes += Bytes(gpu);
+        texture.BackendHandle = gpu;
     }
 
     private Texture2D? Upload(EngineTexture texture)
@@ -87,34 +171,44 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
         {
             if (texture.FilePath != null)
             {
-                using var stream = File.OpenRead(texture.FilePath);
-                Uploads++;
-                return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+                var screen = device.PresentationParameters;
+                var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
+                DecodedPicture? picture;
+                using (var stream = File.OpenRead(texture.FilePath))
+                    picture = PngDecoder.Decode(stream, w, h);
+                if (picture != null) return FromDecoded(texture, picture);
+                // What the game's own decoder does not read goes through the general one, at its own size.
+                using var again = File.OpenRead(texture.FilePath);
+                var image = ImageResult.FromStream(again, ColorComponents.RedGreenBlueAlpha);
+                Premultiply(image.Data, image.Data);
+                return FromDecoded(texture, new DecodedPicture(image.Width, image.Height, image.Data));
             }
             if (texture.Pixels is { } pixels && pixels.Length >= texture.Width * texture.Height * 4)
             {
                 var data = new byte[texture.Width * texture.Height * 4];
-                for (int i = 0; i < data.Length; i += 4)
-                {
-                    int a = pixels[i + 3];
-                    data[i] = (byte)(pixels[i] * a / 255);
-                    data[i + 1] = (byte)(pixels[i + 1] * a / 255);
-                    data[i + 2] = (byte)(pixels[i + 2] * a / 255);
-                    data[i + 3] = (byte)a;
-                }
-                var t = new Texture2D(device, texture.Width, texture.Height);
-                t.SetData(data);
-                Uploads++;
-                return t;
+                Premultiply(pixels, data);
+                return FromDecoded(texture, new DecodedPicture(texture.Width, texture.Height, data));
             }
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException or InvalidDataException)
         {
             if (_reported.Add(texture.Name)) Log.Warning($"Texture '{texture.Name}' ({texture.FilePath}) cannot be loaded: {e.Message}");
             return null;
         }
         if (_reported.Add(texture.Name)) Log.Warning($"Texture '{texture.Name}' has no pixels.");
         return null;
+    }
+
+    private static void Premultiply(byte[] from, byte[] into)
+    {
+        for (int i = 0; i + 3 < into.Length; i += 4)
+        {
+            int a = from[i + 3];
+            into[i] = (byte)(from[i] * a / 255);
+            into[i + 1] = (byte)(from[i + 1] * a / 255);
+            into[i + 2] = (byte)(from[i + 2] * a / 255);
+            into[i + 3] = (byte)a;
+        }
     }
 
     private Texture2D Blank()
@@ -128,8 +222,9 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
     public void Dispose()
     {
         _decoding.Clear(); // decodes still running finish into nothing
-        foreach (var t in _made) t.Dispose();
-        _made.Clear();
+        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
+        _entries.Clear();
+        ResidentBytes = 0;
         _blank?.Dispose();
         _blank = null;
     }

@@ -3,11 +3,22 @@ using System.Globalization;
 
 namespace Hopland.Desktop.Running;
 
-/// <summary>Frame-time figures of one run, printed at exit by --bench.</summary>
+/// <summary>Frame-time figures of one run, printed at exit by --bench: frames, scene switches and memory.</summary>
 internal sealed class BenchRecorder
 {
     /// <summary>The first frames load textures, fonts and code; the figures are of the frames after them.</summary>
     public const int WarmupFrames = 10;
+    /// <summary>A switch is the fade before its scene loads and the first drawings after it.</summary>
+    public const double SwitchBeforeSeconds = 1.0, SwitchAfterSeconds = 1.5;
+    /// <summary>The working set is read this often; reading it costs a file read.</summary>
+    public const int MemoryEveryFrames = 25;
+
+    private readonly record struct Switch(string Scene, int Frame, long At);
+    private readonly record struct MemorySample(long At, double Megabytes);
+
+    private readonly List<Switch> _switches = new();
+    private readonly List<MemorySample> _memory = new();
+    private readonly List<(int Frame, long Start, double Work)> _frameWork = new();
 
     private readonly List<double> _intervals = new();
     private readonly List<double> _update = new(), _draw = new(), _present = new(), _work = new();
@@ -34,10 +45,46 @@ internal sealed class BenchRecorder
             _captured++;
             return;
         }
+        _frameWork.Add((_frames, start, Milliseconds(presented - start)));
         _update.Add(Milliseconds(updated - start));
         _draw.Add(Milliseconds(drawn - updated));
         _present.Add(Milliseconds(presented - drawn));
         _work.Add(Milliseconds(presented - start));
+    }
+
+    /// <summary>A scene finished loading in the frame that started at <paramref name="frameStart"/>.</summary>
+    public void SceneLoaded(string scene, long frameStart) => _switches.Add(new Switch(scene, _frames + 1, frameStart));
+
+    /// <summary>Reads the working set every few frames (and whenever asked to by <paramref name="now"/>).</summary>
+    public void SampleMemory(long at, bool now = false)
+    {
+        if (!now && _frames % MemoryEveryFrames != 0) return;
+        Memory(at, Environment.WorkingSet / (1024.0 * 1024.0));
+    }
+
+    internal void Memory(long at, double megabytes) => _memory.Add(new MemorySample(at, megabytes));
+
+    private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
+
+    /// <summary>
+    /// Each switch after the first scene: its longest frame of work from the fade before the load to the
+    /// first drawings after it, and the median working set from then until the next switch.
+    /// </summary>
+    internal IEnumerable<string> SwitchLines()
+    {
+        var c = CultureInfo.InvariantCulture;
+        for (int i = 1; i < _switches.Count; i++)
+        {
+            var s = _switches[i];
+            long from = Math.Max(s.At - Ticks(SwitchBeforeSeconds), _switches[i - 1].At + Ticks(SwitchAfterSeconds));
+            long settled = s.At + Ticks(SwitchAfterSeconds);
+            long until = i + 1 < _switches.Count ? _switches[i + 1].At - Ticks(SwitchBeforeSeconds) : long.MaxValue;
+            // Start-up frames have their own line.
+            var longest = _frameWork.Where(f => f.Frame > WarmupFrames && f.Start >= from && f.Start < settled).Select(f => f.Work).DefaultIfEmpty(0).Max();
+            var held = _memory.Where(m => m.At >= settled && m.At < until).Select(m => m.Megabytes).ToArray();
+            string steady = held.Length > 0 ? string.Format(c, ", steady memory there {0:0.0} MB", Figures(held).Median) : "";
+            yield return string.Format(c, "bench: switch to {0} (frame {1}): longest frame {2:0.00} ms of work{3}", s.Scene, s.Frame, longest, steady);
+        }
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -82,7 +129,13 @@ internal sealed class BenchRecorder
             string.Format(c, "bench: draw calls in the last frame {0}", drawCalls),
         };
         if (FirstFrameSeconds is { } first) lines.Add(string.Format(c, "bench: first frame presented {0:0.000} s after start", first));
+        lines.AddRange(SwitchLines());
         lines.Add(string.Format(c, "bench: peak memory {0:0.0} MB", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+        // Steady: the median of the second half of the run, past start-up and most switches.
+        var late = _memory.Skip(_memory.Count / 2).Select(m => m.Megabytes).ToArray();
+        if (late.Length > 0)
+            lines.Add(string.Format(c, "bench: steady memory {0:0.0} MB (median of the run's second half), managed heap {1:0.0} MB",
+                Figures(late).Median, GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
         return string.Join(Environment.NewLine, lines);
     }
 }

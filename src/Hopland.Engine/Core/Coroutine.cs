@@ -104,7 +104,6 @@ public sealed class Coroutine
 internal sealed class CoroutineRunner(EngineRun run)
 {
     private readonly List<Coroutine> _running = new();
-    private Coroutine[] _walk = new Coroutine[64];
 
     public int Count => _running.Count;
 
@@ -149,19 +148,17 @@ internal sealed class CoroutineRunner(EngineRun run)
     /// <summary>Resumes every coroutine whose wait is over.</summary>
     public void Resume(bool physicsPhase)
     {
+        // By index: routines started meanwhile go at the end and wait for the next resume.
         int n = _running.Count;
         if (n == 0) return;
-        if (_walk.Length < n) _walk = new Coroutine[Math.Max(n, _walk.Length * 2)];
-        _running.CopyTo(_walk);
         for (int i = 0; i < n; i++)
         {
-            var co = _walk[i];
+            var co = _running[i];
             if (co.IsFinished) continue;
             if (co.Owner.IsDestroyed) { co.Stop(); continue; }
             if (!co.Ready(physicsPhase)) continue;
             Step(co);
         }
-        Array.Clear(_walk, 0, n);
         _running.RemoveAll(static c => c.IsFinished);
     }
 }

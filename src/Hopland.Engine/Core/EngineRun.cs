@@ -19,6 +19,11 @@ public sealed class EngineRun
 {
     // Flows with the execution context: a test's tasks see the test's run, a parallel test its own.
     private static readonly AsyncLocal<EngineRun?> CurrentRun = new();
+    // The game asks for the current run some dozens of times a frame. A context never changes (setting
+    // an async-local makes a new one), so the run last found for this thread's context is still right
+    // while the thread runs in that same context; finding it so costs far less than the async-local.
+    [ThreadStatic] private static EngineRun? _threadRun;
+    [ThreadStatic] private static ExecutionContext? _threadContext;
     private readonly Dictionary<Type, object> _instances = new();
 
     public EngineRun(EngineOptions? options = null)
@@ -120,16 +125,29 @@ public sealed class EngineRun
     /// The run the static entry points use. Code that runs before any host exists (a unit test of one
     /// piece) gets a run of its own with the default options.
     /// </summary>
-    public static EngineRun Current => CurrentRun.Value ?? MakeCurrent(new EngineRun());
+    public static EngineRun Current => Peek() ?? MakeCurrent(new EngineRun());
 
     /// <summary>The current run, without making one.</summary>
-    internal static EngineRun? CurrentOrNull => CurrentRun.Value;
+    internal static EngineRun? CurrentOrNull => Peek();
 
     /// <summary>Makes the run the one the static entry points use in this flow of control.</summary>
     public static EngineRun MakeCurrent(EngineRun run)
     {
         // Writing an async-local costs an allocation; a host steps its own run every frame.
-        if (!ReferenceEquals(CurrentRun.Value, run)) CurrentRun.Value = run;
+        if (ReferenceEquals(Peek(), run)) return run;
+        CurrentRun.Value = run;
+        _threadRun = run;
+        _threadContext = ExecutionContext.Capture();
+        return run;
+    }
+
+    private static EngineRun? Peek()
+    {
+        var context = ExecutionContext.Capture();
+        if (context != null && ReferenceEquals(context, _threadContext)) return _threadRun;
+        var run = CurrentRun.Value;
+        _threadRun = run;
+        _threadContext = context;
         return run;
     }
 }

@@ -3,19 +3,24 @@ namespace Hopland.Engine.Core;
 /// <summary>
 /// Every live scene object and component, and the bookkeeping the frame loop needs:
 /// deferred awakening while templates build, the start queue, and deferred destruction.
-/// Lists are never changed while they are walked: walks go over a snapshot.
+/// Lists are never changed while they are walked: what a walk adds waits for the next one, and dead
+/// entries are dropped only between walks.
 /// </summary>
 internal sealed class World(EngineRun run)
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _live = new();
+    // Those of the live components that have something to do in each walk, in the order they came.
+    private readonly List<Component> _fixedWalk = new();
+    private readonly List<Component> _updateWalk = new();
+    private readonly List<Component> _lateWalk = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, double Due)> _timedDestroys = new();
     private readonly List<SceneObject> _subtreeScratch = new();
-    private Component[] _walk = new Component[256];
+    private int _walking;
     private int _buildDepth;
     private bool _liveDirty;
 
@@ -56,6 +61,10 @@ internal sealed class World(EngineRun run)
     public void ComponentAdded(Component c)
     {
         _live.Add(c);
+        var callbacks = FrameCallbacks.Of(c.GetType());
+        if (callbacks.HasFlag(FrameCallbacks.Kinds.Fixed)) _fixedWalk.Add(c);
+        if (callbacks.HasFlag(FrameCallbacks.Kinds.Update)) _updateWalk.Add(c);
+        if (callbacks.HasFlag(FrameCallbacks.Kinds.Late)) _lateWalk.Add(c);
         if (Building) { _pendingAwake.Add(c); return; }
         if (c.SceneObject.ActiveInHierarchy) Wake(c);
     }
@@ -144,28 +153,36 @@ internal sealed class World(EngineRun run)
 
     public void Walk(Phase phase)
     {
-        int n = _live.Count;
-        if (_walk.Length < n) _walk = new Component[Math.Max(n, _walk.Length * 2)];
-        _live.CopyTo(_walk);
-        for (int i = 0; i < n; i++)
+        // By index, not over a copy: components added meanwhile go at the end and wait for the next
+        // walk, and the lists are compacted only while no walk is under way.
+        var walk = phase switch { Phase.Fixed => _fixedWalk, Phase.Update => _updateWalk, _ => _lateWalk };
+        int n = walk.Count;
+        _walking++;
+        try
         {
-            var c = _walk[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try
+            for (int i = 0; i < n; i++)
             {
-                switch (phase)
+                var c = walk[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try
                 {
-                    case Phase.Fixed: c.FixedUpdate(); break;
-                    case Phase.Update: c.Update(); break;
-                    default: c.LateUpdate(); break;
+                    switch (phase)
+                    {
+                        case Phase.Fixed: c.FixedUpdate(); break;
+                        case Phase.Update: c.Update(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e) when (CallbackFailed != null)
+                {
+                    CallbackFailed(e, c);
                 }
             }
-            catch (Exception e) when (CallbackFailed != null)
-            {
-                CallbackFailed(e, c);
-            }
         }
-        Array.Clear(_walk, 0, n);
+        finally
+        {
+            _walking--;
+        }
     }
 
     /// <summary>Runs one callback; a failure goes to <see cref="CallbackFailed"/> when the host set it.</summary>
@@ -236,9 +253,12 @@ internal sealed class World(EngineRun run)
             }
         }
 
-        if (_liveDirty)
+        if (_liveDirty && _walking == 0)
         {
             _live.RemoveAll(static c => c.Dead);
+            _fixedWalk.RemoveAll(static c => c.Dead);
+            _updateWalk.RemoveAll(static c => c.Dead);
+            _lateWalk.RemoveAll(static c => c.Dead);
             _liveDirty = false;
         }
     }

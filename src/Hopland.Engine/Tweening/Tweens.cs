@@ -40,7 +40,6 @@ public static class Tweens
 internal sealed class TweensState(EngineRun run)
 {
     private readonly List<Tween> _running = new();
-    private Tween[] _walk = new Tween[64];
 
     public int RunningCount => _running.Count;
 
@@ -75,14 +74,13 @@ internal sealed class TweensState(EngineRun run)
     /// <summary>Advances every running tween; called once per frame.</summary>
     public void Update()
     {
+        // By index: tweens made meanwhile go at the end and start with the next update.
         int n = _running.Count;
         if (n == 0) return;
-        if (_walk.Length < n) _walk = new Tween[Math.Max(n, _walk.Length * 2)];
-        _running.CopyTo(_walk);
         var clock = run.Clock;
         for (int i = 0; i < n; i++)
         {
-            var t = _walk[i];
+            var t = _running[i];
             if (!t.IsAlive || t.Nested) continue;
             if (Tween.IsGone(t.Target))
             {
@@ -100,7 +98,6 @@ internal sealed class TweensState(EngineRun run)
                 t.Kill();
             }
         }
-        Array.Clear(_walk, 0, n);
         _running.RemoveAll(static t => !t.IsAlive || t.Nested);
     }
 }

@@ -35,4 +35,25 @@ public class BenchRecorderTests
         Assert.Contains("work alone would allow 250 fps", report);
         Assert.Contains("start-up frames worst 200.00 ms", report);
     }
+
+    [Fact]
+    public void EachSwitchReportsItsLongestFrameAndTheMemoryAfterIt()
+    {
+        var bench = new BenchRecorder();
+        long t = Ms(1000);
+        for (int frame = 1; frame <= 400; frame++)
+        {
+            // the first scene is the start-up's; the menu loads in frame 100 and frame 105 is slow;
+            // frame 60 is slow inside the fade before it; frame 300 is slow long after it
+            if (frame == 1) bench.SceneLoaded("Boot", 0);
+            if (frame == 100) bench.SceneLoaded("GameMenu", t);
+            double work = frame == 105 ? 60 : frame == 60 ? 30 : frame == 300 ? 90 : 4;
+            bench.Frame(t, t + Ms(1), t + Ms(2), t + Ms(work));
+            if (frame % 50 == 0) bench.Memory(t, frame >= 250 ? 150 + frame / 50 : 999);
+            t += Ms(10);
+        }
+        var lines = bench.SwitchLines().ToList();
+        Assert.Equal(["bench: switch to GameMenu (frame 100): longest frame 60.00 ms of work, steady memory there 156.0 MB"], lines);
+        Assert.Contains("bench: steady memory 156.0 MB (median of the run's second half)", bench.Report(1280, 720, 100, 3));
+    }
 }

@@ -63,4 +63,24 @@ public class FrameLoopTests
         _host.Step(0.03f);
         Assert.Equal(3, FrameLoop.PhysicsStepCount - before);
     }
+
+    private abstract class Mover : Component
+    {
+        public List<string> Calls = new();
+        protected internal override void Update() => Calls.Add("Update");
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+    }
+
+    private sealed class Walker : Mover
+    {
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+    }
+
+    [Fact]
+    public void CallbacksOverriddenInABaseClassAreCalledToo()
+    {
+        var walker = new SceneObject("walker").AddComponent<Walker>();
+        _host.Step(0.02f);
+        Assert.Equal(new[] { "FixedUpdate", "Update", "LateUpdate" }, walker.Calls);
+    }
 }

@@ -132,6 +132,19 @@ public class PatrolTests
         Assert.Equal(direction == 1 ? GameLevelSpider.DropClip : GameLevelSpider.ClimbClip, s.animScript!.animationPlaying);
     }
 
+    [Theory]
+    [InlineData(1, GameLevelSpider.ClimbClip, 0.01f)]
+    [InlineData(-1, GameLevelSpider.DropClip, -0.02f)]
+    public void TheSpiderClimbsSlowlyAndDropsTwiceAsFast(int direction, int clip, float perStep)
+    {
+        var s = _scene.Spawn<GameLevelSpider>(EnemyTemplates.Spider, 0f, 0f);
+        _scene.Start();
+        s.direction = direction;
+        _scene.Steps(10);
+        Assert.Equal(10 * perStep, s.Transform.Position.Y, 5);
+        Assert.Equal((clip, 1f), (s.animScript!.animationPlaying, s.animScript.animationSpeed));
+    }
+
     [Fact]
     public void ASpiderClimbingIntoACeilingTurnsAtOnceAndDrops()
     {

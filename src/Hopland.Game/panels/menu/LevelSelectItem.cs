@@ -94,7 +94,7 @@ public class LevelSelectItem : UIContainer
         run.adCount += 1;
         AudioManager.Instance?.PlayGameSound(GameSoundType.Unlock);
         // the first level goes through the guide, whose button starts it
-        if (level == GuideLevel && main.UIMgr.IsRegistePanel(UIPanelType.UIPanelNewbie))
+        if (level == GuideLevel)
             main.UIMgr.ShowPanel(UIPanelType.UIPanelNewbie, Array.Empty<object>());
         else
             main.ViewMgr.SwichToMapView();

@@ -73,7 +73,7 @@ public class UIPanelMapPauseTests
     {
         using var stage = new LevelStage();
         var ui = stage.Game.Main.UIMgr;
-        stage.Game.Main.StateMgr.EnterState<GameStateGame>();
+        ui.ShowPanel(UIPanelType.UIPanelMapLevel, Array.Empty<object>());   // the HUD takes the key in play
         stage.Send(new EventPlayerBorn());
         stage.Game.Frames(10);
 

@@ -64,7 +64,7 @@ public class UIPanelLevelSelectTests
     }
 
     [Fact]
-    public void PressingAnOpenLevelChoosesItCountsTheStartAndALockOnlyRefuses()
+    public void PressingTheFirstLevelCountsTheStartAndOpensTheGuideAndALockOnlyRefuses()
     {
         using var game = new GameFixture(testMode: false);
         PlayerPrefsManager.Instance.InitPlayerPrefs();       // sounds on
@@ -79,6 +79,14 @@ public class UIPanelLevelSelectTests
         MenuRoad.Click(game, panel.levelItems[0].btnItem!.SceneObject);
         Assert.Equal((101, 2), (run.sel_level, run.adCount));
         Assert.Equal(1, MenuRoad.Playing(GameSoundType.Unlock));
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelNewbie));       // the first level opens the guide
+        Assert.False(game.Main.ViewMgr.isLoading);                            // and does not switch yet
+
+        game.Main.UIMgr.HidePanel(UIPanelType.UIPanelNewbie, false);
+        game.Frames(30);
+        MenuRoad.Click(game, panel.levelItems[0].btnItem!.SceneObject);        // every time it is chosen
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelNewbie));
+        Assert.Equal(3, run.adCount);
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
+using Hopland.Engine.UI;
+using Hopland.Game.ui;
+
+namespace Hopland.Content.Levels;
+
+/// <summary>
+/// Has the pictures a level view will show decoded ahead (see <see cref="TexturePrefetch"/>): those of the
+/// level's objects once built, of what they make in their first frame, and of the level's HUD panel.
+/// The level cameras stay off until the fade's callback, so without this every picture would be
+/// decoded in the one frame the level appears.
+/// </summary>
+public static class LevelPictures
+{
+    /// <summary>Every picture drawn by the renderers and images under <paramref name="root"/>, inactive ones too.</summary>
+    public static void PrefetchUnder(SceneObject root)
+    {
+        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) TexturePrefetch.Request(r.Sprite?.Texture);
+        foreach (var q in root.GetComponentsInChildren<QuadRenderer>(includeInactive: true)) TexturePrefetch.Request(q.SharedMaterial?.MainTexture);
+        foreach (var i in root.GetComponentsInChildren<Image>(includeInactive: true)) TexturePrefetch.Request(i.Sprite?.Texture);
+    }
+
+    /// <summary>The HUD panel's pictures, when the panel has not been shown yet: read off a copy of its template.</summary>
+    public static void PrefetchHud()
+    {
+        var path = UIPanelManager.PanelPrefabPath + UIPanelType.UIPanelMapLevel;
+        if (Game.core.GameMain.Instance is not { gameModules.Count: > 0 } main || main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel) != null) return;
+        if (Resources.LoadTemplate(path)?.Instantiate() is not { } copy) return;
+        copy.SetActive(false);
+        PrefetchUnder(copy);
+        SceneObject.Destroy(copy);
+    }
+}
+
+/// <summary>On a new level's root: in its first frame, asks for the pictures of what the level's objects made as they started.</summary>
+internal sealed class LevelPicturesAfterStart : Component
+{
+    protected override void LateUpdate()
+    {
+        LevelPictures.PrefetchUnder(SceneObject);
+        SceneObject.Destroy(this);
+    }
+}
