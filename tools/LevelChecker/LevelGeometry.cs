@@ -65,13 +65,12 @@ public sealed class LevelGeometry
     public int FruitSeconds { get; }
 
     /// <summary>Cells still to go from the hero's place, through what is left to do, to the exit.</summary>
-    public int CostToGo(Vector2 at, bool needStar, bool needSwitch)
+    public int CostToGo(Vector2 at, bool needStar, bool needSwitch, bool airborne = false)
     {
         int here = CellOf(at);
-        int place = reach.PlaceOf(at, HalfHeight);
         int Leg(int[] open, int[] web)
         {
-            int viaWeb = place >= 0 ? web[place] : Far;
+            int viaWeb = reach.CostAt(web, at, HalfHeight, airborne);
             return viaWeb < Far ? viaWeb : open[here] + Adrift;
         }
         if (needStar && needSwitch)

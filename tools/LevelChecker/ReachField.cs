@@ -18,6 +18,8 @@ internal sealed class ReachField
     private static readonly int[] ReachByRise = [7, 7, 6, 4];
     private const int MaxRise = 3;
     private const int JumpCost = 2;
+    /// <summary>Columns either way a hero in the air may still land in.</summary>
+    private const int LandingSpread = 4;
 
     private readonly bool[] stand = new bool[W * H];
     private readonly bool[] climb = new bool[W * H];
@@ -83,16 +85,26 @@ internal sealed class ReachField
         return cost;
     }
 
-    /// <summary>The standing place the hero is at or will land on (searching a few cells down); -1 over nothing.</summary>
-    public int PlaceOf(Vector2 heroCentre, float halfHeight)
+    /// <summary>
+    /// The cost of the hero's place: standing, the place under its feet; in the air, the best place
+    /// it may still land on (a few cells either way and below), counting the cells to get there.
+    /// </summary>
+    public int CostAt(int[] costs, Vector2 heroCentre, float halfHeight, bool airborne)
     {
         int cell = LevelGeometry.CellOf(new Vector2(heroCentre.X, heroCentre.Y - halfHeight + 0.05f));
-        int c = cell % W;
-        for (int r = cell / W; r < H; r++)
-        {
-            if (stand[r * W + c]) return r * W + c;
-            if (Blocked(c, r)) return -1;
-        }
-        return -1;
+        int c0 = cell % W, r0 = cell / W;
+        int best = LevelGeometry.Far;
+        int spread = airborne ? LandingSpread : 0;
+        for (int c = Math.Max(0, c0 - spread); c <= Math.Min(W - 1, c0 + spread); c++)
+            for (int r = Math.Max(0, r0 - (airborne ? 1 : 0)); r < H; r++)
+            {
+                if (stand[r * W + c])
+                {
+                    if (costs[r * W + c] < LevelGeometry.Far) best = Math.Min(best, costs[r * W + c] + Math.Abs(c - c0));
+                    break;
+                }
+                if (Blocked(c, r)) break;
+            }
+        return best;
     }
 }

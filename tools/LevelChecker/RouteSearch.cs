@@ -106,7 +106,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
                 if (s.Dead || s.Lives < start.Lives) continue;
                 float slack = (s.EatStar ? 0f : 10f) + geometry.FruitSeconds;
                 if (s.RestTime + slack < timeStar) continue;
-                next.Add((child, geometry.CostToGo(s.At, geometry.HasStar && !s.EatStar, geometry.HasSwitch && !s.Open)));
+                next.Add((child, geometry.CostToGo(s.At, geometry.HasStar && !s.EatStar, geometry.HasSwitch && !s.Open, !s.Grounded && !s.Climbing)));
             }
             // One candidate per cell, task and kind of motion: the beam keeps different ways forward.
             // Places the beam has often been count against it, so a dead end that looks close to the
