@@ -14,8 +14,11 @@ internal sealed class ReachField
 {
     private const int W = MapGeometry.WidthTiles, H = MapGeometry.HeightTiles;
 
-    /// <summary>Cells a jump carries the hero sideways by how many cells it rises (three at most).</summary>
-    private static readonly int[] ReachByRise = [7, 7, 6, 4];
+    /// <summary>
+    /// Cells a jump carries the hero sideways by how many cells it rises (three at most), a little
+    /// over what a running jump does (about two units on the level, one rising a unit and a half).
+    /// </summary>
+    private static readonly int[] ReachByRise = [5, 5, 4, 3];
     private const int MaxRise = 3;
     private const int JumpCost = 2;
     /// <summary>Columns either way a hero in the air may still land in.</summary>
@@ -69,7 +72,7 @@ internal sealed class ReachField
                 // The hero at (c2, r2) reaching (c, r): a rise of r2 - r cells.
                 int rise = r2 - r;
                 if (rise > MaxRise) break;
-                int reach = rise >= 0 ? ReachByRise[rise] : ReachByRise[0] + (-rise) / 2;
+                int reach = rise >= 0 ? ReachByRise[rise] : ReachByRise[0] + (-rise) / 3;
                 for (int c2 = Math.Max(0, c - reach); c2 <= Math.Min(W - 1, c + reach); c2++)
                 {
                     int from = r2 * W + c2;
