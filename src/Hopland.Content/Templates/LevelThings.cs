@@ -48,7 +48,7 @@ public static class LevelThings
     public static SceneObject Switch(SceneObject obj, Vector2 size)
     {
         Trigger(obj, size);
-        obj.AddComponent<GameLevelSwitch>();
+        obj.AddComponent<GameLevelSwitch>().particle = Resources.LoadTemplate(GameLevelItemParticle.TemplatePath);
         Picture(obj, "Picture", "obj_switch", new Vector3(0f, -size.Y / 2f + TileSize / 2f, 0f), new Vector2(TileSize, TileSize));
         return obj;
     }
