@@ -36,6 +36,12 @@ public class HeroMovementTests
         stage.Steps(1);
         Assert.Equal(-hero.PlayerMoveSpeed, hero._pX);
         Assert.Equal(new Vector3(-1f, 1f, 1f), hero.Transform.LocalScale);
+
+        // Up with no ladder about is no steering: the hero slows down.
+        stage.Steer(JoystickDir.Up);
+        stage.Steps(1);
+        Assert.Equal(-hero.PlayerMoveSpeed * 0.8f, hero._pX, 4);
+        Assert.False(hero.isClimbing);
     }
 
     [Theory]
