@@ -161,7 +161,7 @@ public static class Logo
     }
 
     /// <summary>A round green frog mid-hop: big eyes, pink cheeks, a happy grin.</summary>
-    private static void Frog(SKCanvas c, float cx, float cy)
+    internal static void Frog(SKCanvas c, float cx, float cy)
     {
         var green = Swatch.Of(0xFFB4F27C, 0xFF6ED142, 0xFF3E9B2E);
         var style = CartoonStyle.Ui with { Outline = 7, ShadowDy = 6, ShadowBlur = 3 };

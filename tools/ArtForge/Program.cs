@@ -37,6 +37,7 @@ HeroFigures.AddTo(book);
 LevelObjects.AddTo(book);
 LevelCards.AddTo(book);
 DesktopArt.AddTo(book);
+AppIcon.AddTo(book);
 LevelTiles.AddTo(book);
 LevelBackgrounds.AddTo(book);
 LevelItems.AddTo(book);

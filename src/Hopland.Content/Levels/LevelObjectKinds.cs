@@ -7,7 +7,7 @@ internal static class LevelObjectKinds
 {
     public static void RegisterAll()
     {
-        SpawnPointMarker.Register();
+        HeroThingBuilders.Register();
         LevelGoalBuilders.Register();
         EnemyBuilders.Register();
     }

@@ -16,6 +16,10 @@ public static class FirstScene
 {
     public const string Name = "Boot";
 
+    /// <summary>The pictures of the first screen (the logo), which the program may decode while its window opens.</summary>
+    public static IReadOnlyList<string> FirstPictures { get; } =
+        [Templates.Panels.UIPanelGameLogoTemplate.Background, Templates.Panels.UIPanelGameLogoTemplate.Title];
+
     public static void Build(GameLaunchOptions options)
     {
         var host = new SceneObject("GameMain");

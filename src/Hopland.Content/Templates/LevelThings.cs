@@ -44,11 +44,12 @@ public static class LevelThings
         return obj;
     }
 
-    public static SceneObject Switch(SceneObject obj)
+    /// <summary>The switch stands on the bottom of its box, which is its trigger.</summary>
+    public static SceneObject Switch(SceneObject obj, Vector2 size)
     {
-        Trigger(obj, new Vector2(TileSize, TileSize));
-        obj.AddComponent<GameLevelSwitch>();
-        Picture(obj, "Picture", "obj_switch", Vector3.Zero, new Vector2(TileSize, TileSize));
+        Trigger(obj, size);
+        obj.AddComponent<GameLevelSwitch>().particle = Resources.LoadTemplate(GameLevelItemParticle.TemplatePath);
+        Picture(obj, "Picture", "obj_switch", new Vector3(0f, -size.Y / 2f + TileSize / 2f, 0f), new Vector2(TileSize, TileSize));
         return obj;
     }
 

@@ -17,11 +17,11 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private readonly QuadBatch _batch;
     private readonly TextureCache _textures;
 
-    public MonoGameRenderBackend(GraphicsDevice device, FontLibrary fonts)
+    public MonoGameRenderBackend(GraphicsDevice device, FontLibrary fonts, EarlyPictures? early = null)
     {
         _device = device;
         _batch = new QuadBatch(device);
-        _textures = new TextureCache(device);
+        _textures = new TextureCache(device, early);
         Fonts = fonts;
     }
 

@@ -14,8 +14,11 @@ namespace Hopland.Desktop.Rendering;
 /// threads and uploaded a few a frame. Large pictures not drawn for a while are let go.
 /// The cache owns every copy it made and frees them with the device's backend.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device) : IDisposable
+internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early = null) : IDisposable
 {
+    /// <summary>The early pictures are let go after this many frames.</summary>
+    private const int EarlyFrames = 30;
+
     /// <summary>Large pictures are let go after this many drawn frames unseen (about ten seconds).</summary>
     public const int ReleaseAfterFrames = 1000;
     /// <summary>Pictures of at least this many bytes on the GPU may be let go.</summary>
@@ -89,6 +92,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        if (_frame == EarlyFrames) early?.Clear();
         TexturePrefetch.TakeRequests(_requests);
         var screen = device.PresentationParameters;
         foreach (var texture in _requests)
@@ -171,6 +175,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
         {
             if (texture.FilePath != null)
             {
+                if (early?.Take(texture.FilePath) is { } ready) return FromDecoded(texture, ready);
                 var screen = device.PresentationParameters;
                 var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
                 DecodedPicture? picture;

@@ -96,7 +96,12 @@ public partial class GameLevelPlayer
     private void CompleteFreeze()
     {
         SetColliderOn(false);
-        if (myBody != null) myBody.Velocity = Vector3.Zero;
+        if (myBody != null)
+        {
+            myBody.Velocity = Vector3.Zero;
+            // Frozen means frozen: without its collider the body would otherwise sink through the floor.
+            myBody.IsKinematic = true;
+        }
         if (myRenderer != null) myRenderer.Enabled = false;
         joystickDir = JoystickDir.None;
         isComplete = true;

@@ -12,13 +12,16 @@ public class GameLevelSpawnPlayer : Component
 
     protected override void Start()
     {
-        int heroId = GameMain.Instance?.DataMgr.RunData.sel_hero ?? 1;
+        var run = GameMain.Instance?.DataMgr.RunData;
+        int heroId = run?.sel_hero ?? 1;
         int index = heroId - 1;
         if (index < 0 || index >= players.Length || players[index] == null)
         {
-            // A hero the level does not hold still gets a hero, not an empty level.
+            // A hero the level does not hold (none chosen yet) still gets a hero, not an empty
+            // level; it becomes the chosen one, so its lives and jumps are its own.
             Log.Warning($"{Name}: no hero template for hero {heroId}; the first one plays");
             index = Array.FindIndex(players, p => p != null);
+            if (run != null && index >= 0) run.sel_hero = index + 1;
         }
         if (index >= 0)
         {

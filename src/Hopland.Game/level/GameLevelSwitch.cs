@@ -11,7 +11,7 @@ namespace Hopland.Game.level;
 /// </summary>
 public class GameLevelSwitch : Component
 {
-    /// <summary>The burst particle; without one (the level templates give none) the switch bursts into nothing.</summary>
+    /// <summary>The spark of the burst (<see cref="GameLevelItemParticle.TemplatePath"/>, as the items have).</summary>
     public Template? particle;
 
     protected override void Start() => GameMain.Instance?.EventMgr.SendLevelEvent(new EventCreateSwitch());
@@ -21,6 +21,7 @@ public class GameLevelSwitch : Component
         if (other.SceneObject.GetComponent<GameLevelPlayer>() == null) return;
         GameMain.Instance?.EventMgr.SendLevelEvent(new EventSwitchTriger());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Switch);
+        GameLevelItemParticle.Burst(particle, Transform.Position);
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -159,6 +159,28 @@ public class EngineRunTests
         Assert.All(results, r => Assert.Equal(frames, r));
     }
 
+    [Fact]
+    public void OneThreadSwitchingBetweenFlowsSeesEachFlowsRun()
+    {
+        var a = new HeadlessHost();
+        var contextA = ExecutionContext.Capture()!;
+        EngineRun? b = null;
+        ExecutionContext? contextB = null;
+        ExecutionContext.Run(contextA.CreateCopy(), _ =>
+        {
+            b = new HeadlessHost().Run;
+            contextB = ExecutionContext.Capture();
+        }, null);
+
+        var seen = new List<EngineRun>();
+        for (int i = 0; i < 3; i++)
+        {
+            ExecutionContext.Run(contextB!.CreateCopy(), _ => seen.Add(EngineRun.Current), null);
+            seen.Add(EngineRun.Current);
+        }
+        Assert.Equal([b!, a.Run, b!, a.Run, b!, a.Run], seen);
+    }
+
     private sealed class FrameCounter : Component
     {
         public int Updates;

@@ -24,12 +24,8 @@ public class EnemyKillTests
     [Theory, MemberData(nameof(Kinds))]
     public void TheHeroLosesALifeOnTouchingIt(string template)
     {
-        SceneObject enemy = null!;
-        using var stage = new HeroStage(s =>
-        {
-            HeroStage.Floor();
-            enemy = Enemy(template, 6f, -2.5f);
-        });
+        using var stage = new HeroStage();
+        var enemy = Enemy(template, 6f, HeroStage.FloorTop + 0.5f);
         var hero = stage.Player;
         Assert.True(stage.StepUntil(() => hero.invincibleTime <= 0f), "the hero never became vulnerable");
         int lives = hero.Lives;
@@ -53,16 +49,12 @@ public class EnemyKillTests
     [Fact]
     public void TheCactusFollowsOnlyAHeroWalkingAwayFromIt()
     {
-        GameLevelCactus cactus = null!;
-        using var stage = new HeroStage(s =>
-        {
-            HeroStage.Floor();
-            cactus = Enemy(EnemyTemplates.Cactus, 3f, -2.62f).GetComponent<GameLevelCactus>()!;
-        });
+        using var stage = new HeroStage();
+        var cactus = Enemy(EnemyTemplates.Cactus, 3f, HeroStage.FloorTop + 0.38f).GetComponent<GameLevelCactus>()!;
         stage.Steps(60);
         float x = cactus.Transform.Position.X;
-        // It found its footing on the floor (top y -3) without being snapped onto it.
-        Assert.InRange(cactus.Transform.Position.Y + 3f, 0.3f, 0.4f);
+        // It found its footing on the floor without being snapped onto it.
+        Assert.InRange(cactus.Transform.Position.Y - HeroStage.FloorTop, 0.3f, 0.4f);
         stage.Steer(JoystickDir.Right);
         stage.Steps(30);
         Assert.True(stage.Player.Speed.X > 0f);
@@ -82,12 +74,8 @@ public class EnemyKillTests
     [Fact]
     public void ACactusOffALedgeFallsFasterEveryStepUntilARayFindsGround()
     {
-        GameLevelCactus cactus = null!;
-        using var stage = new HeroStage(s =>
-        {
-            HeroStage.Floor();
-            cactus = Enemy(EnemyTemplates.Cactus, 3f, 0.5f).GetComponent<GameLevelCactus>()!;
-        });
+        using var stage = new HeroStage();
+        var cactus = Enemy(EnemyTemplates.Cactus, 3f, HeroStage.FloorTop + 3.5f).GetComponent<GameLevelCactus>()!;
         var drops = new List<float>();
         float y = cactus.Transform.Position.Y;
         for (int i = 0; i < 60; i++)
@@ -98,6 +86,6 @@ public class EnemyKillTests
         }
         var falling = drops.SkipWhile(d => d == 0f).TakeWhile(d => d > 0f).ToList();
         for (int i = 1; i < falling.Count; i++) Assert.Equal(falling[i - 1] + 0.02f, falling[i], 4);
-        Assert.InRange(y + 3f, 0.4f - falling[^1], 0.4f);
+        Assert.InRange(y - HeroStage.FloorTop, 0.4f - falling[^1], 0.4f);
     }
 }

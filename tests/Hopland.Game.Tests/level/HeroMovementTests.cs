@@ -10,17 +10,15 @@ namespace Hopland.Game.Tests.level;
 /// <summary>The hero running, sliding, steering backwards and jumping on small stages.</summary>
 public class HeroMovementTests
 {
-    private static HeroStage OnFloor(int hero = 1, int level = 101, Action<HeroStage>? more = null)
-    {
-        var stage = new HeroStage(s => { HeroStage.Floor(); more?.Invoke(s); }, hero, level);
-        Assert.True(stage.StepUntil(() => stage.Player.Transform.Parent != null, 60), "lands on the floor");
-        return stage;
-    }
+    private const float Floor = HeroStage.FloorTop;
+
+    private static HeroStage OnFloor(int hero = 1, int level = 101, Box[]? ground = null, TestObject[]? objects = null) =>
+        new(ground, objects, hero, level);
 
     [Fact]
     public void RunsAtFullSpeedInOneStepAndStopsAtAWallStanding()
     {
-        using var stage = OnFloor(more: _ => HeroStage.Solid(2f, -3f, 3f, 0f));
+        using var stage = OnFloor(ground: [new Box(2f, Floor, 3f, 0f)]);
         var hero = stage.Player;
         stage.Steer(JoystickDir.Right);
         stage.Steps(1);
@@ -38,13 +36,19 @@ public class HeroMovementTests
         stage.Steps(1);
         Assert.Equal(-hero.PlayerMoveSpeed, hero._pX);
         Assert.Equal(new Vector3(-1f, 1f, 1f), hero.Transform.LocalScale);
+
+        // Up with no ladder about is no steering: the hero slows down.
+        stage.Steer(JoystickDir.Up);
+        stage.Steps(1);
+        Assert.Equal(-hero.PlayerMoveSpeed * 0.8f, hero._pX, 4);
+        Assert.False(hero.isClimbing);
     }
 
     [Theory]
-    [InlineData(1, 101, 2.4f, 0.8f)]     // forest: full speed at once, 20 % lost a step when let go
-    [InlineData(1, 201, 0.12f, 0.98f)]   // ice: 0.12 a step to the right, 2 % lost a step
-    [InlineData(3, 201, 2.4f, 0.8f)]     // the snowman grips the ice
-    public void IceSlidesForAHeroWithoutGrip(int hero, int level, float firstStep, float keep)
+    [InlineData(1, 101, 2.4f, 0.8f, -2.4f)]     // forest: full speed at once, 20 % lost a step when let go
+    [InlineData(1, 201, 0.12f, 0.98f, -0.05f)]  // ice: 0.12 a step to the right, 0.05 to the left, 2 % lost a step
+    [InlineData(3, 201, 2.4f, 0.8f, -2.4f)]     // the snowman grips the ice
+    public void IceSlidesForAHeroWithoutGrip(int hero, int level, float firstStep, float keep, float firstStepLeft)
     {
         using var stage = OnFloor(hero, level);
         var player = stage.Player;
@@ -57,13 +61,17 @@ public class HeroMovementTests
         stage.Steps(1);
         Assert.Equal(player.PlayerMoveSpeed * keep, player._pX, 4);
         Assert.True(stage.StepUntil(() => player._pX == 0f, 200));
+
+        stage.Steer(JoystickDir.Left);
+        stage.Steps(1);
+        Assert.Equal(firstStepLeft, player._pX, 4);
     }
 
     [Fact]
     public void AMushroomReversesSteeringAndItsEndBurpsOnce()
     {
         // A wall on the left: reversed Right probes to the left and stops there.
-        using var stage = OnFloor(more: _ => HeroStage.Solid(-2f, -3f, -1f, 0f));
+        using var stage = OnFloor(ground: [new Box(-2f, Floor, -1f, 0f)]);
         var hero = stage.Player;
         stage.Send(new EventPickupItem(PickupItemType.Mushroom));
         stage.Steer(JoystickDir.Right);
@@ -90,13 +98,9 @@ public class HeroMovementTests
     [InlineData(2, true, new[] { true, false })]       // two: one more in the air, then none
     public void AirJumpsFollowTheHerosJumpCount(int hero, bool jumpFromGround, bool[] airJumps)
     {
-        using var stage = new HeroStage(_ =>
-        {
-            HeroStage.Floor(-8f, 0.5f);
-            HeroStage.Floor(-8f, 8f, -4f);
-        }, hero);
+        // The floor ends at x 0.5; the row under it catches the fall.
+        using var stage = new HeroStage(hero: hero, holes: [new Box(0.5f, Floor - 0.5f, 8f, Floor)]);
         var player = stage.Player;
-        Assert.True(stage.StepUntil(() => player.Transform.Parent != null, 60));
         if (jumpFromGround)
         {
             stage.Send(new EventPlayerJump());
@@ -121,8 +125,9 @@ public class HeroMovementTests
     [Fact]
     public void ARisingHeroBumpsALowCeiling()
     {
-        // A ceiling a hair above the head: the first rising step finds it at once.
-        using var stage = OnFloor(more: _ => HeroStage.Solid(-1f, -2.23f, 1f, -1.8f));
+        // A ceiling a hair above the head (a wide platform: the tile grid cannot place it so close).
+        const float ceiling = Floor + 0.77f;
+        using var stage = OnFloor(objects: [HeroStage.Obj("MovingPlatform", -2f, ceiling, 2f, ceiling + 0.5f, new TestProperty("type", "int", 1))]);
         var hero = stage.Player;
         float y = stage.At.Y;
         stage.Send(new EventPlayerJump());
@@ -132,6 +137,6 @@ public class HeroMovementTests
         Assert.True(hero.myBody!.Velocity.Y > 0f);
         Assert.InRange(stage.At.Y, y - 0.01f, y + 0.01f);
         Assert.True(stage.StepUntil(() => hero.myBody.Velocity.Y <= 0f, 100));
-        Assert.True(stage.At.Y + 0.38f <= -2.23f + 1e-3f, "never into the ceiling");
+        Assert.True(stage.At.Y + 0.38f <= ceiling + 1e-3f, "never into the ceiling");
     }
 }

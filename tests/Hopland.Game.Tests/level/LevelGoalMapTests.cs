@@ -23,7 +23,7 @@ public class LevelGoalMapTests
 
         var exit = SceneObject.Find("Exit")!.GetComponent<GameLevelPortal>()!;
         Assert.Equal(-3.5f, exit.Transform.Position.Y - Content.Templates.Level.LevelItemTemplates.PortalHeight / 2f, 3);  // on the floor's top
-        Assert.Equal(90f, exit.restTime);                    // level 101's time
+        Assert.InRange(exit.restTime, 85f, 90f);             // level 101's time, running since the hero was born
         Assert.True(exit.isOpen);
         foreach (var type in Enum.GetValues<PickupItemType>())
         {

@@ -9,15 +9,18 @@ namespace Hopland.Content.Templates.Panels;
 /// <summary>The first screen: the sky, the game's title and the blinking hint; the whole screen takes the tap.</summary>
 internal static class UIPanelGameLogoTemplate
 {
+    public const string Background = "bg_logo";
+    public const string Title = "logo_title";
+
     public static SceneObject Build()
     {
         var root = PanelRoot(UIPanelType.UIPanelGameLogo);
         // "Logo" is the tap target: the full-screen picture itself.
-        CoverPicture(root, "Logo", Art.Sprite("bg_logo"), raycast: true);
+        CoverPicture(root, "Logo", Art.Sprite(Background), raycast: true);
 
         var stage = Node(root, "Stage");
         Fill(stage);
-        Picture(stage, "Title", Art.Sprite("logo_title"), Centre, new Vector2(0f, 70f), new Vector2(820f, 355f));
+        Picture(stage, "Title", Art.Sprite(Title), Centre, new Vector2(0f, 70f), new Vector2(820f, 355f));
 
         var hint = Node(stage, "Text");
         Place(hint, Bottom, new Vector2(0f, 110f), new Vector2(900f, 60f), Centre);

@@ -67,17 +67,19 @@ internal static class UIPanelMapLevelTemplate
     private static void Stick(SceneObject root)
     {
         var stickGo = Node(root, "Joystick");
-        Place(stickGo, BottomLeft, new Vector2(190f, 170f), new Vector2(250f, 250f), Centre);
+        Place(stickGo, BottomLeft, new Vector2(160f, 150f), new Vector2(230f, 230f), Centre);
         AddImage(stickGo, Art.Sprite("ui_joystick_bg"), raycast: true);
+        // See-through: the level's left end, where heroes start, shows under it.
+        stickGo.AddComponent<CanvasGroup>().Alpha = 0.7f;
         var stick = stickGo.AddComponent<Joystick>();
 
         var arrow = Art.Sprite("ui_joystick_arrow");
         (string Name, Vector2 At, float Angle)[] arrows =
         [
-            ("Up", new Vector2(0f, 92f), 0f),
-            ("Down", new Vector2(0f, -92f), 180f),
-            ("Left", new Vector2(-92f, 0f), 90f),
-            ("Right", new Vector2(92f, 0f), -90f),
+            ("Up", new Vector2(0f, 86f), 0f),
+            ("Down", new Vector2(0f, -86f), 180f),
+            ("Left", new Vector2(-86f, 0f), 90f),
+            ("Right", new Vector2(86f, 0f), -90f),
         ];
         foreach (var (name, at, angle) in arrows)
         {
@@ -86,14 +88,15 @@ internal static class UIPanelMapLevelTemplate
             image.Alpha = ReleasedAlpha;
         }
 
-        var knob = Picture(stickGo, "Thumb", Art.Sprite("ui_joystick_knob"), Centre, Vector2.Zero, new Vector2(120f, 120f));
+        var knob = Picture(stickGo, "Thumb", Art.Sprite("ui_joystick_knob"), Centre, Vector2.Zero, new Vector2(110f, 110f));
         stick.thumbTran = knob.RectTransform;
     }
 
     private static void JumpButton(SceneObject root)
     {
         var jump = Node(root, "BtnJump");
-        Place(jump, BottomRight, new Vector2(-170f, 160f), new Vector2(190f, 190f), Centre);
+        Place(jump, BottomRight, new Vector2(-150f, 140f), new Vector2(170f, 170f), Centre);
+        jump.AddComponent<CanvasGroup>().Alpha = 0.85f;
         AddImage(jump, Art.Sprite("ui_btn_jump"), raycast: true);
         var icon = Picture(jump, "IconJump", Art.Sprite("ui_icon_jump"), Centre, new Vector2(0f, 4f), new Vector2(96f, 96f));
         icon.Alpha = ReleasedAlpha;
