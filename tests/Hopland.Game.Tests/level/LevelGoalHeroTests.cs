@@ -110,8 +110,9 @@ public class LevelGoalHeroTests
     {
         using var stage = new HeroStage();
         var hud = Assert.IsType<Hopland.Game.hud.UIPanelMapLevel>(stage.Game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel));
-        // before the first change it showed 00:00; the first change was to 89
-        Assert.Equal(89, stage.Heard.OfType<EventMapTimeChange>().First().second);
+        // before the first change it showed 00:00; the first change was to one second below the level's time
+        int time = ConfigBase.Instance.levelConfig.GetLevelElem(101)!.time;
+        Assert.Equal(time - 1, stage.Heard.OfType<EventMapTimeChange>().First().second);
 
         Exit.restTime = 30.8f;
         Assert.True(stage.StepUntil(() => hud.txtTimer!.Text == "00:30", 30));
