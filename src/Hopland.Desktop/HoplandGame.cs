@@ -33,6 +33,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private readonly Action<EngineHost> _start;
     private readonly Action<string> _say;
     private readonly FramePacer _pacer = new();
+    private readonly HeapTrim _trim = new();
     private readonly BenchRecorder? _bench;
     private readonly long _launched;
     private readonly double _startToMain;
@@ -45,6 +46,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private SdlEventWatch? _watch;
     private FontLibrary? _fonts;
     private readonly EarlyPictures? _early;
+    private readonly Task<FontLibrary.Faces>? _fontsAhead;
     private long _lastStart, _updated, _drawn;
     private int _frame;
     private bool _loopStarted;
@@ -52,9 +54,10 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private Point _windowedAt;
 
     public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched, double startToMain,
-        EarlyPictures? early = null)
+        EarlyPictures? early = null, Task<FontLibrary.Faces>? fonts = null)
     {
         _early = early;
+        _fontsAhead = fonts;
         _startToMain = startToMain;
         _options = options;
         _script = script;
@@ -93,7 +96,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
 
-        _fonts = new FontLibrary(GraphicsDevice);
+        _fonts = new FontLibrary(GraphicsDevice, _fontsAhead);
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts, _early);
         _audio = MonoGameAudioBackend.Open(_say);
         _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
@@ -117,7 +120,11 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         });
         SyncScreenSize();
         RestoreWindow();
-        if (_bench != null) Engine.Core.Scenes.Loaded += scene => _bench.SceneLoaded(scene, _lastStart);
+        Engine.Core.Scenes.Loaded += scene =>
+        {
+            _trim.SceneLoaded();
+            _bench?.SceneLoaded(scene, _lastStart);
+        };
         _start(_host);
     }
 
@@ -201,6 +208,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         // The icon waits until the first frame shows: decoding it is no reason to keep a black window.
         if (_frame == 1) WindowIcon.Apply(Window, GraphicsDevice);
+        _trim.Frame();
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;

@@ -61,9 +61,10 @@ public static class Launcher
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            // The logo's pictures decode while the window and the device open.
+            // The fonts and the logo's pictures are read while the window and the device open.
+            var fonts = Rendering.FontLibrary.LoadAhead();
             var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPictures, HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
-            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early);
+            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early, fonts);
             game.Run();
             if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
             return game.Failure == null ? ExitOk : ExitFailed;

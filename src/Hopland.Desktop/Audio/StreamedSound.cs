@@ -16,21 +16,18 @@ internal sealed class StreamedSound : IDisposable
     /// <summary>Buffers queued ahead: the sound carries on through a frame this much late.</summary>
     public const int BuffersAhead = 3;
 
-    private readonly AudioClip _clip;
     private readonly FileStream _file;
+    private readonly SampleReader _samples;
     private readonly byte[] _buffer;
-    private long _read;
     private bool _ended;
 
     private StreamedSound(AudioClip clip, FileStream file, DynamicSoundEffectInstance instance)
     {
-        _clip = clip;
         _file = file;
         Instance = instance;
         int frame = clip.Channels * 2;
-        int bytes = (int)(clip.Frequency * BufferSeconds) * frame;
-        _buffer = new byte[Math.Max(frame, bytes)];
-        _file.Position = clip.DataOffset;
+        _samples = new SampleReader(file, clip.DataOffset, clip.DataLength, frame);
+        _buffer = new byte[Math.Max(frame, (int)(clip.Frequency * BufferSeconds) * frame)];
     }
 
     public DynamicSoundEffectInstance Instance { get; }
@@ -63,7 +60,7 @@ internal sealed class StreamedSound : IDisposable
             int n;
             try
             {
-                n = Next();
+                n = _samples.Read(_buffer, Loop);
             }
             catch (IOException)
             {
@@ -84,33 +81,48 @@ internal sealed class StreamedSound : IDisposable
         return true;
     }
 
-    /// <summary>Reads the next buffer, wrapping to the start when looping; the byte count (whole sample frames).</summary>
-    private int Next()
-    {
-        int frame = _clip.Channels * 2;
-        int filled = 0;
-        while (filled < _buffer.Length)
-        {
-            long left = _clip.DataLength - _read;
-            if (left < frame)
-            {
-                if (!Loop || _clip.DataLength < frame) break;
-                _read = 0;
-                _file.Position = _clip.DataOffset;
-                continue;
-            }
-            int want = (int)Math.Min(_buffer.Length - filled, left);
-            int got = _file.Read(_buffer, filled, want);
-            if (got <= 0) break; // the file is shorter than its header says
-            filled += got;
-            _read += got;
-        }
-        return filled - filled % frame;
-    }
-
     public void Dispose()
     {
         Instance.Dispose();
         _file.Dispose();
+    }
+}
+
+/// <summary>The sample data of a WAV file read buffer by buffer, in whole sample frames, from its start again when looping.</summary>
+internal sealed class SampleReader(Stream file, long offset, int length, int frameBytes)
+{
+    private long _read;
+    private bool _positioned;
+
+    /// <summary>Fills as much of the buffer (a whole number of frames long) as the data gives; the byte count, 0 at the end.</summary>
+    public int Read(byte[] buffer, bool loop)
+    {
+        if (!_positioned)
+        {
+            file.Position = offset;
+            _positioned = true;
+        }
+        int filled = 0;
+        bool wrapped = false;
+        while (filled < buffer.Length)
+        {
+            long left = length - _read;
+            if (left < frameBytes)
+            {
+                // Wraps once a buffer: data shorter than one frame would go round for ever.
+                if (!loop || wrapped || length < frameBytes) break;
+                wrapped = true;
+                _read = 0;
+                file.Position = offset;
+                continue;
+            }
+            // Whole frames only, so a loop's start lines up with the end before it.
+            long whole = left - left % frameBytes;
+            int got = file.Read(buffer, filled, (int)Math.Min(buffer.Length - filled, whole));
+            if (got <= 0) break; // the file is shorter than its header says
+            filled += got;
+            _read += got;
+        }
+        return filled - filled % frameBytes;
     }
 }

@@ -29,21 +29,31 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
     private float _slantBaseline;
     private bool _slant;
 
-    public FontLibrary(GraphicsDevice device)
+    /// <summary>The two weights read from their files; null where a file is missing.</summary>
+    internal sealed record Faces(FontSystem? Regular, FontSystem? Bold);
+
+    /// <summary>Reads the font files on a worker thread, while the window opens.</summary>
+    public static Task<Faces> LoadAhead() =>
+        Task.Run(() => new Faces(Load(Path.Combine(Resources.DefaultContentRoot, RegularFile)), Load(Path.Combine(Resources.DefaultContentRoot, BoldFile))));
+
+    public FontLibrary(GraphicsDevice device, Task<Faces>? ahead = null)
     {
         GraphicsDevice = device;
-        _regular = Load(RegularFile);
-        _bold = Load(BoldFile) ?? _regular;
+        // Read ahead from the program's own folder; a host with another content folder reads its own.
+        var faces = ahead != null && Path.GetFullPath(Resources.ContentRoot) == Path.GetFullPath(Resources.DefaultContentRoot)
+            ? ahead.GetAwaiter().GetResult()
+            : new Faces(Load(Resources.ResolveFile(RegularFile)), Load(Resources.ResolveFile(BoldFile)));
+        _regular = faces.Regular;
+        _bold = faces.Bold ?? _regular;
         if (_regular == null) Log.Warning($"No font at {RegularFile}: texts will not show.");
     }
 
     public GraphicsDevice GraphicsDevice { get; }
     public bool HasFonts => _regular != null;
 
-    private static FontSystem? Load(string path)
+    private static FontSystem? Load(string? file)
     {
-        var file = Resources.ResolveFile(path);
-        if (file == null) return null;
+        if (file == null || !File.Exists(file)) return null;
         // A 512 square holds the glyphs the game shows at once; a full atlas is followed by another.
         var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, PremultiplyAlpha = true });
         system.AddFont(File.ReadAllBytes(file));

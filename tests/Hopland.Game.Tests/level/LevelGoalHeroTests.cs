@@ -102,4 +102,22 @@ public class LevelGoalHeroTests
         Assert.Equal(80, Exit.GameScore);                     // the potion, and no second left to score
         Assert.Equal(1, stage.Game.Main.DataMgr.GameData.GetGameLevelData(101)!.level_star);
     }
+
+    [Fact]
+    public void TheHudClockTakesTimeFromAStarOnlyAtTheNextChangeOfTheRoundedSecond()
+    {
+        using var stage = new HeroStage();
+        var hud = Assert.IsType<Hopland.Game.hud.UIPanelMapLevel>(stage.Game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel));
+        // before the first change it showed 00:00; the first change was to 89
+        Assert.Equal(89, stage.Heard.OfType<EventMapTimeChange>().First().second);
+
+        Exit.restTime = 30.8f;
+        Assert.True(stage.StepUntil(() => hud.txtTimer!.Text == "00:30", 30));
+        Assert.True(stage.StepUntil(() => Exit.restTime <= 30.3f, 30));
+        stage.Send(new EventPickupItem(PickupItemType.Star));
+        Assert.Equal("00:30", hud.txtTimer!.Text);            // 40.3 left, not shown yet
+        Assert.True(stage.StepUntil(() => hud.txtTimer.Text != "00:30", 60));
+        Assert.Equal("00:39", hud.txtTimer.Text);
+        Assert.True(Exit.restTime < 39.5f && Exit.restTime > 39.4f);
+    }
 }
