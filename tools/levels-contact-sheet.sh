@@ -2,7 +2,8 @@
 # Draws every level of the level table with the game itself and tiles the pictures into
 # docs/levels.png, five levels (one theme) a row. Needs a display: run it under
 #   xvfb-run -a -s "-screen 0 1280x720x24" tools/levels-contact-sheet.sh
-# Levels whose map is missing are left out.
+# Levels whose map is missing are left out. It also writes docs/level-play.png, the README's picture:
+# the first level played by its route, caught halfway.
 set -eu
 cd "$(dirname "$0")/.."
 frame=${FRAME:-150}
@@ -27,3 +28,13 @@ done
 # shellcheck disable=SC2086
 montage $tiles -tile 5x -geometry +6+6 -background '#20242c' docs/levels.png
 echo "docs/levels.png written"
+
+first=$(sed -n 's/.*"id": *\([0-9]*\),.*"scene": *"\([^"]*\)".*/\1:\2/p' src/Hopland.Content/Assets/Config/level.json | head -1)
+route="$levels/${first#*:}.route"
+if [ -f "$route" ]; then
+    last=$(grep -v '^#' "$route" | awk 'NF { f = $1 } END { print f }')
+    at=$(( last * 3 / 5 ))
+    dotnet "$program" --level "${first%%:*}" --fixed-delta 0.01 --seed 1 --data-dir "$work/data-play" --input "$route" \
+        --frames "$at" --screenshot "$at:docs/level-play.png" >/dev/null 2>&1
+    echo "docs/level-play.png written (frame $at of $route)"
+fi

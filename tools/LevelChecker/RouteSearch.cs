@@ -14,6 +14,12 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     /// <summary>Beam widths tried in turn when a narrower beam gets stuck.</summary>
     public static readonly int[] Widths = [6, 16, 40];
 
+    /// <summary>Cells of progress one earlier visit of the beam to a place is worth.</summary>
+    private const float VisitWeight = 0.25f;
+
+    /// <summary>Moves without getting closer after which a beam is given up.</summary>
+    private const int StuckMoves = 50;
+
     public int Replays { get; private set; }
 
     /// <summary>Reports the beam's progress as it goes.</summary>
@@ -69,6 +75,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
         var beam = new List<Node> { new(null, null, 0, start) };
         int timeStar = GameLevelPortal.TimeStarSeconds(levelTime);
         int best = int.MaxValue, sinceBetter = 0;
+        var visits = new Dictionary<(int, bool, bool), int>();
         while (beam.Count > 0)
         {
             var children = new List<(Node Parent, Move Move)>();
@@ -99,21 +106,26 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
                 if (s.Dead || s.Lives < start.Lives) continue;
                 float slack = (s.EatStar ? 0f : 10f) + geometry.FruitSeconds;
                 if (s.RestTime + slack < timeStar) continue;
-                next.Add((child, geometry.CostToGo(s.At, geometry.HasStar && !s.EatStar, geometry.HasSwitch && !s.Open)));
+                next.Add((child, geometry.CostToGo(s.At, geometry.HasStar && !s.EatStar, geometry.HasSwitch && !s.Open, !s.Grounded && !s.Climbing)));
             }
             // One candidate per cell, task and kind of motion: the beam keeps different ways forward.
+            // Places the beam has often been count against it, so a dead end that looks close to the
+            // goal (a ledge out of reach, a shaft too narrow) is given up for a way round.
             beam = next
-                .OrderBy(n => n.Cost).ThenByDescending(n => n.Node.State.RestTime)
+                .OrderBy(n => n.Cost + VisitWeight * visits.GetValueOrDefault(Place(n.Node.State)))
+                .ThenByDescending(n => n.Node.State.RestTime)
                 .DistinctBy(n => (LevelGeometry.CellOf(n.Node.State.At), n.Node.State.EatStar, n.Node.State.Open,
                     MathF.Sign(n.Node.State.SpeedX), n.Node.State.Grounded, n.Node.State.Climbing))
                 .Take(width).Select(n => n.Node).ToList();
+            foreach (var n in beam)
+                visits[Place(n.State)] = visits.GetValueOrDefault(Place(n.State)) + 1;
             if (Verbose && beam.Count > 0 && beam[0].Depth % 10 == 0)
                 say?.Invoke($"level {levelId} hero {heroId} width {width}: {beam[0].Depth * Move.Length * LevelRun.Delta:F1} s, best {next.Min(n => n.Cost)} cells to go at {beam[0].State.At}, {Replays} replays");
             if (next.Count > 0)
             {
                 int cost = next.Min(n => n.Cost);
                 if (cost < best) { best = cost; sinceBetter = 0; }
-                else if (++sinceBetter > 60) break;    // going round in circles
+                else if (++sinceBetter > StuckMoves) break;    // going round in circles
             }
         }
         return null;
@@ -135,6 +147,8 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
         }
         return new Node(parent, move, parent.Depth + 1, Snap(run));
     }
+
+    private static (int, bool, bool) Place(Snapshot s) => (LevelGeometry.CellOf(s.At), s.EatStar, s.Open);
 
     private static Snapshot Snap(LevelRun run)
     {

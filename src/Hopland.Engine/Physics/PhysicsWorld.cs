@@ -250,13 +250,21 @@ public sealed class PhysicsWorld
         for (int k = 0; k < components.Count; k++)
         {
             if (components[k] is not Collider own || own.IsTrigger || own.Owner != this) continue;
-            // A few passes settle a body wedged between boxes.
+            // A few passes settle a body wedged between boxes. A push is shorter than the body, so
+            // while the body stays in the same cells the same candidates serve the next pass.
+            List<Collider>? candidates = null;
+            int gx0 = 0, gy0 = 0, gx1 = 0, gy1 = 0;
             for (int pass = 0; pass < 4; pass++)
             {
                 // Only bodies move inside a step, and each brings its own box up to date when it does.
                 Refresh(own);
                 var a = own.CachedBounds;
-                var candidates = Gather(a.Min, a.Max);
+                if (candidates == null || own.CellMinX == int.MinValue
+                    || own.CellMinX != gx0 || own.CellMinY != gy0 || own.CellMaxX != gx1 || own.CellMaxY != gy1)
+                {
+                    candidates = Gather(a.Min, a.Max);
+                    (gx0, gy0, gx1, gy1) = (own.CellMinX, own.CellMinY, own.CellMaxX, own.CellMaxY);
+                }
                 bool moved = false;
                 for (int i = 0; i < candidates.Count; i++)
                 {

@@ -28,7 +28,7 @@ public class GameLevelPortal : Component
     /// <summary>Share of the level's time that must be left for the time star.</summary>
     public const float TimeStarShare = 0.7f;
 
-    /// <summary>The hero that last entered the trigger; null when the last to enter was something else.</summary>
+    /// <summary>The hero while it is inside the trigger.</summary>
     public SceneObject? player;
     public bool isOpen = true;
     public SceneObject? goOpenEffect;
@@ -82,16 +82,21 @@ public class GameLevelPortal : Component
         if (cur != prev) Send(new EventMapTimeChange(cur));
     }
 
-    protected override void OnTriggerEnter(Collider other) => player = IsHero(other) ? other.SceneObject : null;
+    // Only the hero's own comings and goings count: another collider passing through (a flyer) must
+    // neither forget the hero standing inside nor leave the exit thinking the hero is still there.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsHero(other)) player = other.SceneObject;
+    }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (player != null) atPortal = true;
+        if (player != null && other.SceneObject == player) atPortal = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (player == null) return;
+        if (player == null || other.SceneObject != player) return;
         atPortal = false;
         player = null;
     }

@@ -108,15 +108,25 @@ public class GameLevelPortalTests
     }
 
     [Fact]
-    public void AnotherColliderInTheExitDoesNotCountAsTheHero()
+    public void AnotherColliderPassingThroughTheExitNeitherCountsAsTheHeroNorKeepsItThere()
     {
         using var stage = new LevelStage();
-        var stone = new SceneObject("Stone");
-        stone.AddComponent<Hopland.Engine.Physics.BoxCollider>();
-        stone.Transform.Position = stage.Portal.Transform.Position;
+        var bee = new SceneObject("Bee");
+        bee.AddComponent<Hopland.Engine.Physics.BoxCollider>();
+        bee.Transform.Position = stage.Portal.Transform.Position;
         stage.Game.Frames(3);
         stage.Send(new EventPlayerJoystickStart(JoystickDir.Up));
         Assert.False(stage.Portal.atPortal);
+
+        stage.IntoExit();                                    // the hero joins the bee inside
+        bee.Transform.Position = LevelStage.Away + new System.Numerics.Vector3(3f, 0f, 0f);
+        stage.Game.Frames(3);
+        Assert.True(stage.Portal.atPortal);                  // the bee leaving does not take the hero out
+        bee.Transform.Position = stage.Portal.Transform.Position;
+        stage.Game.Frames(3);
+        stage.MoveHero(LevelStage.Away);                     // the hero leaves while the bee is in
+        Assert.False(stage.Portal.atPortal);
+        stage.Send(new EventPlayerJoystickStart(JoystickDir.Up));
         Assert.Empty(stage.Sent<EventLevelComplete>());
     }
 

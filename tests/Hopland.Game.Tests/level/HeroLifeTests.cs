@@ -94,11 +94,18 @@ public class HeroLifeTests
         Resources.RegisterTemplate(GameViewManager.BlindsTemplate, () => { requests++; return blinds.Instantiate(); });
         var hero = stage.Player;
         var lives = new List<int>();
-        stage.Game.Main.EventMgr.AddListener(e => { if (e is EventPlayerHpChange hp) lives.Add(hp.hp); });
+        var steps = new List<long>();
+        stage.Game.Main.EventMgr.AddListener(e =>
+        {
+            if (e is not EventPlayerHpChange hp) return;
+            lives.Add(hp.hp);
+            steps.Add(FrameLoop.PhysicsStepCount);
+        });
 
         stage.Steer(JoystickDir.Right);
         int splashed = SoundsOver(stage, GameSoundType.Splash, 200, () => hero.isDead);
         Assert.Equal([2, 1, 0], lives);
+        Assert.Equal([steps[0], steps[0] + 1, steps[0] + 2], steps);   // one a step, invincible or not
         Assert.Equal(splashes, splashed);
         Assert.True(stage.At.Y <= GameLevelPlayer.FallOutY);
 

@@ -36,13 +36,19 @@ public class HeroMovementTests
         stage.Steps(1);
         Assert.Equal(-hero.PlayerMoveSpeed, hero._pX);
         Assert.Equal(new Vector3(-1f, 1f, 1f), hero.Transform.LocalScale);
+
+        // Up with no ladder about is no steering: the hero slows down.
+        stage.Steer(JoystickDir.Up);
+        stage.Steps(1);
+        Assert.Equal(-hero.PlayerMoveSpeed * 0.8f, hero._pX, 4);
+        Assert.False(hero.isClimbing);
     }
 
     [Theory]
-    [InlineData(1, 101, 2.4f, 0.8f)]     // forest: full speed at once, 20 % lost a step when let go
-    [InlineData(1, 201, 0.12f, 0.98f)]   // ice: 0.12 a step to the right, 2 % lost a step
-    [InlineData(3, 201, 2.4f, 0.8f)]     // the snowman grips the ice
-    public void IceSlidesForAHeroWithoutGrip(int hero, int level, float firstStep, float keep)
+    [InlineData(1, 101, 2.4f, 0.8f, -2.4f)]     // forest: full speed at once, 20 % lost a step when let go
+    [InlineData(1, 201, 0.12f, 0.98f, -0.05f)]  // ice: 0.12 a step to the right, 0.05 to the left, 2 % lost a step
+    [InlineData(3, 201, 2.4f, 0.8f, -2.4f)]     // the snowman grips the ice
+    public void IceSlidesForAHeroWithoutGrip(int hero, int level, float firstStep, float keep, float firstStepLeft)
     {
         using var stage = OnFloor(hero, level);
         var player = stage.Player;
@@ -55,6 +61,10 @@ public class HeroMovementTests
         stage.Steps(1);
         Assert.Equal(player.PlayerMoveSpeed * keep, player._pX, 4);
         Assert.True(stage.StepUntil(() => player._pX == 0f, 200));
+
+        stage.Steer(JoystickDir.Left);
+        stage.Steps(1);
+        Assert.Equal(firstStepLeft, player._pX, 4);
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Hopland.Engine.Input;
+using Hopland.Engine.UI;
 using Hopland.Game.data;
 using Hopland.Game.panels.menu;
 using Hopland.Game.ui;
@@ -75,14 +78,35 @@ public class UIPanelCharacterSelectTests
     }
 
     [Fact]
+    public void DraggingThePortraitLeftByMoreThanHalfAPageTurnsToTheNextHero()
+    {
+        using var game = new GameFixture(testMode: false);
+        var panel = Open(game, [Hero(1, 0, 0), Hero(2, 0, 0), Hero(3, 0, 0)]);
+        var rect = RectTransform.Of(panel.sr!.SceneObject).CanvasRect;
+        var from = new Vector2(rect.X + rect.Width * 0.8f, rect.Y + rect.Height / 2f);
+        Pointer.Down(UIScreen.LogicalToScreen(from));
+        game.Frames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            Pointer.Move(UIScreen.LogicalToScreen(from - new Vector2(rect.Width * 0.07f * i, 0f)));
+            game.Frames(1);
+        }
+        Pointer.Up(UIScreen.LogicalToScreen(from - new Vector2(rect.Width * 0.7f, 0f)));
+        game.Frames(1);
+        Assert.Equal("英雄2", panel.txtName!.Text);
+        game.Frames(120);
+        Assert.Equal(0.5f, panel.sr.srect!.HorizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
     public void ADragEndingNearAPageTurnsToIt()
     {
         using var game = new GameFixture(testMode: false);
         var panel = Open(game, [Hero(1, 0, 0), Hero(2, 0, 0), Hero(3, 0, 0)]);
         var view = panel.sr!.srect!;
-        panel.sr.OnBeginDrag(Hopland.Engine.UI.EventSystem.PointerData);
+        panel.sr.OnBeginDrag(EventSystem.PointerData);
         view.HorizontalNormalizedPosition = 0.6f;
-        panel.sr.OnEndDrag(Hopland.Engine.UI.EventSystem.PointerData);
+        panel.sr.OnEndDrag(EventSystem.PointerData);
         Assert.Equal(2, game.Main.DataMgr.RunData.sel_hero);
         Assert.Equal("英雄2", panel.txtName!.Text);
         game.Frames(120);
