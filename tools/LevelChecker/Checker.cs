@@ -13,10 +13,12 @@ public sealed record CheckOutcome(int LevelId, string Scene, int HeroId, string 
 /// played on the real game; a route that no longer gives three stars (or is missing, or --force)
 /// is searched for again and written beside the map.
 /// </summary>
-public sealed class Checker(LevelTable table, bool force, Action<string> say, bool verbose = false)
+public sealed class Checker(LevelTable table, bool force, Action<string> say, bool verbose = false, int jobs = 0)
 {
     /// <summary>Idle frames after a route's last key: the exit may still be reached while the hero slides.</summary>
     public const int Tail = 200;
+
+    private int Jobs => jobs > 0 ? jobs : Environment.ProcessorCount;
 
     public CheckOutcome[] Check(IReadOnlyList<LevelElem> levels, int? onlyHero)
     {
@@ -39,7 +41,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         var done = new CheckOutcome[jobs.Count];
         // Longest levels first, so the last one to finish is not the one that started last.
         var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Level.time).ToArray();
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Jobs / 2) },
             i => done[i] = CheckOne(jobs[i].Level, jobs[i].Hero));
         outcomes.AddRange(done);
         return outcomes.OrderBy(o => o.LevelId).ThenBy(o => o.HeroId).ToArray();
@@ -55,7 +57,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
             say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
         }
         var clock = Stopwatch.StartNew();
-        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose };
+        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose, Jobs = Jobs };
         var found = search.Find(say);
         var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";
         if (found == null) return new CheckOutcome(level.level_id, level.scene, hero, $"NO three-star route found ({took})", null, false);

@@ -17,6 +17,9 @@ public static class Program
           --force      search every route again, even one that still gives three stars
           --times      also print each route's time against the level's time
           --verbose    report the search as it goes
+          --jobs N     play at most N replays at once (default: one per processor)
+        Check several levels in one run (--level 301 --level 302 ...): the run shares the processors
+        among them; several checkers at once only crowd each other out.
         Each map is read by the game's loader and validator; each route is played on the real game
         (fixed delta 0.01, seed 1). A missing route, or one that no longer gives three stars, is searched
         for again and written beside the map. Exit code 0 when every level has a three-star route.
@@ -26,6 +29,7 @@ public static class Program
     {
         var ids = new List<int>();
         int? hero = null;
+        int jobs = 0;
         bool force = false, times = false, verbose = false;
         try
         {
@@ -39,6 +43,7 @@ public static class Program
                     case "--force": force = true; break;
                     case "--times": times = true; break;
                     case "--verbose": verbose = true; break;
+                    case "--jobs": jobs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new FormatException($"unknown option '{args[i]}'");
                 }
@@ -59,7 +64,7 @@ public static class Program
         }
 
         var clock = Stopwatch.StartNew();
-        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose);
+        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose, jobs);
         var outcomes = checker.Check(levels, hero);
         foreach (var o in outcomes)
             Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {o.LevelId} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");

@@ -22,6 +22,9 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
 
     public int Replays { get; private set; }
 
+    /// <summary>Replays played at once.</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+
     /// <summary>Reports the beam's progress as it goes.</summary>
     public bool Verbose { get; init; }
     public long FramesPlayed { get; private set; }
@@ -85,7 +88,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
                 if (node.State.AtPortal && node.State.Open && (node.State.EatStar || !geometry.HasStar)) children.Add((node, Move.Enter));
             }
             var results = new Node?[children.Count];
-            Parallel.For(0, children.Count, i =>
+            Parallel.For(0, children.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i =>
             {
                 var (parent, move) = children[i];
                 results[i] = Try(lead, parent, move);

@@ -33,12 +33,22 @@ public static class LevelPictures
     }
 }
 
-/// <summary>On a new level's root: in its first frame, asks for the pictures of what the level's objects made as they started.</summary>
+/// <summary>
+/// On a new level's root: in its first frame, asks for the pictures of what the level's objects made
+/// as they started, and in the next those of the HUD (frames of their own, to keep each one short).
+/// </summary>
 internal sealed class LevelPicturesAfterStart : Component
 {
+    private int _frames;
+
     protected override void LateUpdate()
     {
-        LevelPictures.PrefetchUnder(SceneObject);
+        if (_frames++ == 0)
+        {
+            LevelPictures.PrefetchUnder(SceneObject);
+            return;
+        }
+        LevelPictures.PrefetchHud();
         SceneObject.Destroy(this);
     }
 }

@@ -21,6 +21,16 @@ public static class LevelScenes
         foreach (var name in LevelLoader.ShippedSceneNames())
             SceneRegistry.Register(name, () => BuildShipped(name));
         LevelMaps.Prepare = Prepare;
+        // The map reader's first use costs more than a frame (its code is compiled then): a worker
+        // reads one map now, so the switch to a level does not pay it.
+        if (LevelLoader.ShippedSceneNames().FirstOrDefault() is { } first && LevelLoader.FileOf(first) is { } file)
+            Task.Run(() => WarmUp(file));
+    }
+
+    private static void WarmUp(string file)
+    {
+        try { TiledMapReader.Read(file); }
+        catch (LevelMapException) { } // the real load reports it
     }
 
     /// <summary>Checks a level's map and has its pictures decoded ahead, while the fade covers the menus.</summary>
@@ -31,7 +41,6 @@ public static class LevelScenes
         int theme = GameMain.Instance is { gameModules.Count: > 0 } main ? main.DataMgr.RunData.sel_theme : 0;
         TexturePrefetch.Request(Art.Sprite(FixMapBg.SpriteNameOf(theme))?.Texture);
         TexturePrefetch.Request(Art.Sprite(Scenes.MapBackground.WaterPicture)?.Texture);
-        LevelPictures.PrefetchHud();
         return null;
     }
 

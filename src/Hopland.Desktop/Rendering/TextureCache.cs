@@ -33,9 +33,8 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         public Texture2D Gpu { get; } = gpu;
         /// <summary>Decoded at the file's own size.</summary>
         public bool Full { get; } = full;
+        /// <summary>The frame it was last drawn in, or uploaded in when it has not been drawn yet.</summary>
         public int LastDrawn;
-        /// <summary>Decoded ahead and not drawn yet: kept until it is.</summary>
-        public bool Waiting;
     }
 
     private readonly HashSet<string> _reported = new();
@@ -64,7 +63,6 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         if (texture.BackendHandle is Texture2D ready && _entries.TryGetValue(texture, out var entry) && ReferenceEquals(entry.Gpu, ready) && !ready.IsDisposed)
         {
             entry.LastDrawn = _frame;
-            entry.Waiting = false;
             return ready;
         }
         if (_failed.Contains(texture)) return Blank();
@@ -111,7 +109,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
                 if (task.IsCompleted) { done = texture; break; }
             if (done == null) break;
             _decoding.Remove(done, out var finished);
-            if (FromDecoded(done, finished!.Result) != null && _entries.TryGetValue(done, out var early)) early.Waiting = true;
+            FromDecoded(done, finished!.Result);
         }
         if (_frame % SweepEveryFrames == 0) Sweep();
     }
@@ -119,7 +117,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     private void Sweep()
     {
         foreach (var (texture, entry) in _entries)
-            if (!entry.Waiting && _frame - entry.LastDrawn > ReleaseAfterFrames && Bytes(entry.Gpu) >= ReleaseBytes) _gone.Add(texture);
+            if (_frame - entry.LastDrawn > ReleaseAfterFrames && Bytes(entry.Gpu) >= ReleaseBytes) _gone.Add(texture);
         foreach (var texture in _gone) Release(texture);
         _gone.Clear();
     }

@@ -9,7 +9,7 @@ internal sealed class BenchRecorder
     /// <summary>The first frames load textures, fonts and code; the figures are of the frames after them.</summary>
     public const int WarmupFrames = 10;
     /// <summary>A switch is the fade before its scene loads and the first drawings after it.</summary>
-    public const double SwitchBeforeSeconds = 1.0, SwitchAfterSeconds = 1.5;
+    public const double SwitchBeforeSeconds = 2.0, SwitchAfterSeconds = 1.5;
     /// <summary>The working set is read this often; reading it costs a file read.</summary>
     public const int MemoryEveryFrames = 25;
 

@@ -33,6 +33,7 @@ internal static class ProgramRun
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Display.Name;
         info.Environment["ALSOFT_CONF"] = conf;
+        info.Environment[SoftwareGl.ThreadsVariable] = "0";
         // Whatever the options say, the user's own data folder stays out of it.
         info.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "xdg");
 

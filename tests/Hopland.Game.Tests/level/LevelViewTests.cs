@@ -26,6 +26,12 @@ public class LevelViewTests
         Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelLoading));
         Assert.Equal("xuedi", SceneObject.Find("MapBgCamera/MapBg")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal(GameViewManager.LevelMusic, AudioManager.Instance!.mAudioMgr!.Clip?.Name);
+
+        // back to the menus: the level view goes down with its scene
+        view.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+        Assert.True(game.Host.StepUntil(() => game.Main.StateMgr.CurrentState is GameStateMenu, 600));
+        Assert.False(view.mapCamera.Enabled || view.mapBgCamera.Enabled);
+        Assert.Null(SceneObject.Find("Level"));
     }
 
     [Fact]

@@ -1,0 +1,58 @@
+using Hopland.LevelChecker;
+
+namespace Hopland.Levels.Tests;
+
+/// <summary>The checker on small maps of the test's own: the bot finds a route, writes it, keeps a good one, refuses what cannot serve.</summary>
+public class CheckerTests
+{
+    // A floor with a block two tiles high in the way; the star sits on the block, the exit at the right.
+    private static readonly string[] Ground = Rows(r => r >= 16 ? "################################"
+        : r >= 14 ? "............##.................." : "................................");
+
+    private static readonly string Spawn = ScratchContent.Object("SpawnPoint", 128, 896, 64, 128);
+    private static readonly string Exit = ScratchContent.Object("Portal", 1856, 896, 64, 128);
+    private static readonly string Star = ScratchContent.Object("Pickup", 768, 832, itemType: 0);
+
+    [Fact]
+    public void ARouteThatNoLongerFinishesIsSearchedForAgainAndWrittenAndAGoodOneIsKept()
+    {
+        using var content = new ScratchContent(Ground, Spawn, Exit, Star);
+        var table = new LevelTable(content.Root);
+        var level = table.Level(101)!;
+        var file = Route.FileOf(table.LevelsFolder, level.scene, 1);
+        File.WriteAllText(file, "# walks the wrong way\n100 key down A\n");
+        var said = new List<string>();
+        var checker = new Checker(table, force: false, said.Add);
+
+        var first = Assert.Single(checker.Check([level], null));
+
+        Assert.True(first.Ok, first.What);
+        Assert.StartsWith("route found", first.What);
+        Assert.Contains(said, s => s.Contains("searching again"));
+        var written = File.ReadAllText(file);
+        Assert.Contains("3 stars", written);
+        Assert.True(checker.Play(101, 1, Route.Load(file)).ThreeStars);
+
+        var second = Assert.Single(checker.Check([level], null));
+        Assert.Equal("route kept", second.What);
+        Assert.Equal(written, File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData(false, "no star item")]                // the bot knows at once that three stars cannot be had
+    [InlineData(true, "map cannot serve")]             // the game's loader refuses the map and says why
+    public void AMapWithoutAStarOrThatTheGameRefusesHasNoRoute(bool withoutExit, string reason)
+    {
+        using var content = withoutExit ? new ScratchContent(Ground, Spawn, Star) : new ScratchContent(Ground, Spawn, Exit);
+        var table = new LevelTable(content.Root);
+        var said = new List<string>();
+
+        var outcome = Assert.Single(new Checker(table, force: false, said.Add).Check([table.Level(101)!], null));
+
+        Assert.False(outcome.Ok);
+        Assert.Contains(reason, outcome.What + string.Join("|", said));
+        Assert.False(File.Exists(Route.FileOf(table.LevelsFolder, content.Scene, 1)));
+    }
+
+    private static string[] Rows(Func<int, string> row) => Enumerable.Range(0, 18).Select(row).ToArray();
+}
