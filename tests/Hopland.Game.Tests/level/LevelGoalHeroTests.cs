@@ -1,5 +1,6 @@
 using Hopland.Engine.Core;
 using Hopland.Game.core;
+using Hopland.Game.data;
 using Hopland.Game.level;
 using Hopland.Game.panels.level;
 using Hopland.Game.ui;
@@ -52,7 +53,8 @@ public class LevelGoalHeroTests
         var result = Assert.IsType<UIPanelMapResult>(ui.GetPanel(UIPanelType.UIPanelMapResult));
         Assert.True(result.IsShow);
         int left = GameLevelPortal.Whole(Exit.restTime);
-        Assert.InRange(left, 92, 102);                        // 90 s, 10 more for the star, 3 for the apple, a few walked
+        int time = ConfigBase.Instance.levelConfig.GetLevelElem(101)!.time;
+        Assert.InRange(left, time + 2, time + 12);            // the level's time, 10 more for the star, 3 for the apple, a few walked
         Assert.Equal(220 + left, Exit.GameScore);
         var record = stage.Game.Main.DataMgr.GameData.GetGameLevelData(101)!;
         Assert.Equal((3, 220 + left), (record.level_star, record.level_score));
@@ -108,8 +110,9 @@ public class LevelGoalHeroTests
     {
         using var stage = new HeroStage();
         var hud = Assert.IsType<Hopland.Game.hud.UIPanelMapLevel>(stage.Game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel));
-        // before the first change it showed 00:00; the first change was to 89
-        Assert.Equal(89, stage.Heard.OfType<EventMapTimeChange>().First().second);
+        // before the first change it showed 00:00; the first change was to one second below the level's time
+        int time = ConfigBase.Instance.levelConfig.GetLevelElem(101)!.time;
+        Assert.Equal(time - 1, stage.Heard.OfType<EventMapTimeChange>().First().second);
 
         Exit.restTime = 30.8f;
         Assert.True(stage.StepUntil(() => hud.txtTimer!.Text == "00:30", 30));

@@ -1,6 +1,7 @@
 using Hopland.Content.Levels;
 using Hopland.Engine.Core;
 using Hopland.Game.core;
+using Hopland.Game.data;
 using Hopland.Game.level;
 
 namespace Hopland.Game.Tests.level;
@@ -23,7 +24,8 @@ public class LevelGoalMapTests
 
         var exit = SceneObject.Find("Exit")!.GetComponent<GameLevelPortal>()!;
         Assert.Equal(-3.5f, exit.Transform.Position.Y - Content.Templates.Level.LevelItemTemplates.PortalHeight / 2f, 3);  // on the floor's top
-        Assert.InRange(exit.restTime, 85f, 90f);             // level 101's time, running since the hero was born
+        int time = ConfigBase.Instance.levelConfig.GetLevelElem(101)!.time;
+        Assert.InRange(exit.restTime, time - 5f, time);      // level 101's time, running since the hero was born
         Assert.True(exit.isOpen);
         foreach (var type in Enum.GetValues<PickupItemType>())
         {

@@ -13,6 +13,8 @@ public class LevelMapTests
     public void EveryShippedMapLoadsAndBuildsWithGroundOnTheSolidLayer()
     {
         using var game = new GameFixture(start: false);
+        // The maps' enemies and items are built from the game's templates.
+        Content.GameBootstrap.Register(new Content.GameLaunchOptions());
         var names = LevelLoader.ShippedSceneNames().ToList();
         Assert.Contains("Level_Forest_01", names);
         foreach (var name in names)

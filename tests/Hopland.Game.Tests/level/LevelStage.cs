@@ -18,10 +18,14 @@ internal sealed class LevelStage : IDisposable
 {
     public static readonly Vector3 Away = new(-6f, 3f, 0f);
 
+    /// <summary>The chosen level's time on the stage, whatever the level table's tuning says.</summary>
+    public const int LevelTime = 90;
+
     public LevelStage(int levelId = 101, GameFixture? game = null)
     {
         Game = game ?? new GameFixture();
         ConfigBase.Instance.InitConfigFile();
+        if (ConfigBase.Instance.levelConfig.GetLevelElem(levelId) is { } row) row.time = LevelTime;
         PlayerPrefsManager.Instance.InitPlayerPrefs();
         var data = Game.Main.DataMgr;
         if (data.IsExistSave) data.LoadGameData();
