@@ -76,6 +76,7 @@ public class GameDataManager : GameModule
     {
         gameData = new LocalGameData();
         runData = new RunGameData();
+        DataCodeWarmUp.Start();
     }
 
     /// <summary>
