@@ -33,6 +33,9 @@ public class UIPanelMapLevel : UIPanelBase
     public Button? btnPause;
     public JoystickDir lastDir = JoystickDir.None;
 
+    // Once the hero is dead or through the exit the level is over: a pause then would only freeze
+    // the way back to the menus half-way.
+    private bool levelOver;
     private LevelEventDelegate? listener;
     private JoyStickTouchBegin? onStart;
     private JoyStickTouchMove? onPress;
@@ -92,6 +95,7 @@ public class UIPanelMapLevel : UIPanelBase
     {
         if (txtTimer != null) txtTimer.Text = "00:00";
         if (txtScore != null) txtScore.Text = "0";
+        levelOver = false;
     }
 
     public override void OnDestory()
@@ -204,6 +208,7 @@ public class UIPanelMapLevel : UIPanelBase
 
     public void OnBtnPause()
     {
+        if (levelOver) return;
         GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMapPause, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
@@ -215,6 +220,10 @@ public class UIPanelMapLevel : UIPanelBase
             case EventPlayerHpChange hp:
                 for (int i = 0; i < imageHps.Length; i++)
                     if (imageHps[i] is { } heart) heart.Sprite = i < hp.hp ? heartOn : heartOff;
+                if (hp.hp <= 0) levelOver = true;
+                break;
+            case EventLevelComplete:
+                levelOver = true;
                 break;
             case EventPlayerScoreChange score:
                 if (txtScore != null) txtScore.Text = score.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
