@@ -11,20 +11,20 @@ internal static class ShippedLevels
 
     public static LevelTable Levels => Table.Value;
 
-    /// <summary>Every level of the table whose map is in place, with each hero its routes are proven for.</summary>
+    /// <summary>Every level of the table, with each hero its routes are proven for.</summary>
     public static TheoryData<int, int> RouteCases()
     {
         var data = new TheoryData<int, int>();
-        foreach (var level in Levels.Levels.Where(l => File.Exists(Levels.MapFile(l))))
+        foreach (var level in Levels.Levels)
             foreach (int hero in Levels.HeroesFor(level))
                 data.Add(level.level_id, hero);
         return data;
     }
 
-    public static TheoryData<int> MapLevels()
+    public static TheoryData<int> TableLevels()
     {
         var data = new TheoryData<int>();
-        foreach (var level in Levels.Levels.Where(l => File.Exists(Levels.MapFile(l)))) data.Add(level.level_id);
+        foreach (var level in Levels.Levels) data.Add(level.level_id);
         return data;
     }
 }
