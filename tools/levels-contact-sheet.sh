@@ -2,11 +2,13 @@
 # Draws every level of the level table with the game itself and tiles the pictures into
 # docs/levels.png, five levels (one theme) a row. Needs a display: run it under
 #   xvfb-run -a -s "-screen 0 1280x720x24" tools/levels-contact-sheet.sh
-# Levels whose map is missing are left out. It also writes docs/level-play.png, the README's picture:
+# Each level is caught at frame 200, once the hero has stopped blinking. Levels whose map is
+# missing are left out.
+# It also writes docs/level-play.png, the README's picture:
 # the first level played by its route, caught halfway.
 set -eu
 cd "$(dirname "$0")/.."
-frame=${FRAME:-150}
+frame=${FRAME:-200}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build src/Hopland.Desktop -c Release -v q -nologo >/dev/null

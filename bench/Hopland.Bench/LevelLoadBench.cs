@@ -16,6 +16,8 @@ public class LevelLoadBench
     public void Setup()
     {
         _host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        // The shipped maps hold enemies and items, whose templates the game registers.
+        Content.GameBootstrap.Register(new Content.GameLaunchOptions());
         _file = LevelLoader.ShippedSceneNames().Select(n => LevelLoader.FileOf(n)!).OrderByDescending(f => new FileInfo(f).Length).First();
     }
 

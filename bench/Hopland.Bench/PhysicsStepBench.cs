@@ -23,6 +23,8 @@ public class PhysicsStepBench
     public void Setup()
     {
         _ = new HeadlessHost(new EngineOptions { Seed = 1 });
+        // The shipped maps hold enemies and items, whose templates the game registers.
+        Content.GameBootstrap.Register(new Content.GameLaunchOptions());
         var map = LevelLoader.ShippedSceneNames()
             .Select(n => LevelLoader.Load(LevelLoader.FileOf(n)!))
             .OrderByDescending(m => m.Objects.Count + GroundBoxes.Merge((c, r) => !m.Ground![c, r].IsEmpty, MapGeometry.WidthTiles, MapGeometry.HeightTiles).Count)
