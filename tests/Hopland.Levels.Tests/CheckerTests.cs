@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Hopland.LevelChecker;
 
 namespace Hopland.Levels.Tests;
@@ -36,6 +37,15 @@ public class CheckerTests
         var second = Assert.Single(checker.Check([level], null));
         Assert.Equal("route kept", second.What);
         Assert.Equal(written, File.ReadAllText(file));
+
+        // A longer time for the level: the same keys still win, and the notes say what they prove now.
+        var levels = Path.Combine(content.Root, "Config", "level.json");
+        File.WriteAllText(levels, Regex.Replace(File.ReadAllText(levels), $"(\"scene\": \"{content.Scene}\", \"time\": )\\d+", "${1}200"));
+        var retimed = new LevelTable(content.Root);
+        var third = Assert.Single(new Checker(retimed, force: false, said.Add).Check([retimed.Level(101)!], null));
+        Assert.Equal("route kept, its notes brought up to date", third.What);
+        Assert.Contains("of 200 left", File.ReadAllText(file));
+        Assert.Equal(Route.Parse(written).Frames, Route.Load(file).Frames);
     }
 
     [Theory]

@@ -52,8 +52,16 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         var file = Route.FileOf(table.LevelsFolder, level.scene, hero);
         if (!force && File.Exists(file))
         {
-            var kept = Play(level.level_id, hero, Route.Load(file));
-            if (kept.ThreeStars) return new CheckOutcome(level.level_id, level.scene, hero, "route kept", kept, true);
+            var committed = Route.Load(file);
+            var kept = Play(level.level_id, hero, committed);
+            if (kept.ThreeStars)
+            {
+                // The level's time or its items may have changed: the notes say what the route proves now.
+                var notes = Notes(level, hero, kept);
+                if (committed.Notes.SequenceEqual(notes)) return new CheckOutcome(level.level_id, level.scene, hero, "route kept", kept, true);
+                File.WriteAllText(file, new Route(committed.Frames, notes).ToScript());
+                return new CheckOutcome(level.level_id, level.scene, hero, "route kept, its notes brought up to date", kept, true);
+            }
             say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
         }
         var clock = Stopwatch.StartNew();

@@ -6,6 +6,7 @@ using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
+using Hopland.Game.data;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.hud;
@@ -33,6 +34,9 @@ public class UIPanelMapLevel : UIPanelBase
     public Button? btnPause;
     public JoystickDir lastDir = JoystickDir.None;
 
+    // Once the hero is dead or through the exit the level is over: a pause then would only freeze
+    // the way back to the menus half-way.
+    private bool levelOver;
     private LevelEventDelegate? listener;
     private JoyStickTouchBegin? onStart;
     private JoyStickTouchMove? onPress;
@@ -90,8 +94,12 @@ public class UIPanelMapLevel : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
-        if (txtTimer != null) txtTimer.Text = "00:00";
+        // The clock changes only when the rounded second does, half a second after the hero is born:
+        // until then it shows the level's whole time, not a "00:00" that reads as time up.
+        var level = GameMain.Instance is { } main ? ConfigBase.Instance.levelConfig.GetLevelElem(main.DataMgr.RunData.sel_level) : null;
+        if (txtTimer != null) txtTimer.Text = FormatTime(level?.time ?? 0);
         if (txtScore != null) txtScore.Text = "0";
+        levelOver = false;
     }
 
     public override void OnDestory()
@@ -204,6 +212,7 @@ public class UIPanelMapLevel : UIPanelBase
 
     public void OnBtnPause()
     {
+        if (levelOver) return;
         GameMain.Instance?.UIMgr.ShowPanel(UIPanelType.UIPanelMapPause, Array.Empty<object>());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
@@ -215,6 +224,10 @@ public class UIPanelMapLevel : UIPanelBase
             case EventPlayerHpChange hp:
                 for (int i = 0; i < imageHps.Length; i++)
                     if (imageHps[i] is { } heart) heart.Sprite = i < hp.hp ? heartOn : heartOff;
+                if (hp.hp <= 0) levelOver = true;
+                break;
+            case EventLevelComplete:
+                levelOver = true;
                 break;
             case EventPlayerScoreChange score:
                 if (txtScore != null) txtScore.Text = score.score.ToString(System.Globalization.CultureInfo.InvariantCulture);

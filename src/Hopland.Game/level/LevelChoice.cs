@@ -16,5 +16,9 @@ public static class LevelChoice
         run.sel_level = levelId;
         run.sel_theme = ThemeOf(levelId);
         if (heroId is { } hero) run.sel_hero = hero;
+        // Nobody chose a hero yet (a run straight into a level): the first one plays, as the hero select would offer.
+        else if (ConfigBase.Instance.heroConfig.GetHeroElem(run.sel_hero) == null
+                 && ConfigBase.Instance.heroConfig.GetHeroDatas().FirstOrDefault() is { } first)
+            run.sel_hero = first.hero_id;
     }
 }

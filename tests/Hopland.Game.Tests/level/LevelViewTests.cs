@@ -54,16 +54,19 @@ public class LevelViewTests
         Assert.True(game.LogSink.ContainsPrefix("Level 0 cannot start: Levels/Broken.tmj: no such level map"));
     }
 
-    [Fact]
-    public void AQuickStartPassesTheLogoAndOpensTheLevelWithTheChosenHero()
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(null, 1)] // no hero given: the first one, chosen before the level starts
+    public void AQuickStartPassesTheLogoAndOpensTheLevelWithTheChosenHero(int? hero, int expected)
     {
         using var game = new GameFixture(start: false);
-        Content.GameBootstrap.Start(game.Host, new Content.GameLaunchOptions { TestMode = true, StartLevel = 201, Hero = 2 });
+        Content.GameBootstrap.Start(game.Host, new Content.GameLaunchOptions { TestMode = true, StartLevel = 201, Hero = hero });
         Assert.True(game.Host.StepUntil(() => GameMain.Instance is { gameModules.Count: > 0 } main && main.StateMgr.CurrentState is GameStateGame, 300));
         Assert.Equal("Level_Ice_01", Scenes.ActiveSceneName);
         var run = game.Main.DataMgr.RunData;
-        Assert.Equal((201, 2, 2), (run.sel_level, run.sel_hero, run.sel_theme));
+        Assert.Equal((201, expected, 2), (run.sel_level, run.sel_hero, run.sel_theme));
         Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelGameLogo));
+        Assert.DoesNotContain(game.LogSink.Lines, l => l.Message.Contains("no hero template", StringComparison.Ordinal));
     }
 
     [Fact]
