@@ -18,6 +18,8 @@ public abstract class Component
     internal bool StartQueued;
     internal bool Dead;
     internal bool DestroyRequested;
+    /// <summary>The callbacks this component's type overrides, taken when it is added.</summary>
+    internal FrameCallbacks.Kinds Callbacks;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;

@@ -62,6 +62,7 @@ internal sealed class World(EngineRun run)
     {
         _live.Add(c);
         var callbacks = FrameCallbacks.Of(c.GetType());
+        c.Callbacks = callbacks;
         if (callbacks.HasFlag(FrameCallbacks.Kinds.Fixed)) _fixedWalk.Add(c);
         if (callbacks.HasFlag(FrameCallbacks.Kinds.Update)) _updateWalk.Add(c);
         if (callbacks.HasFlag(FrameCallbacks.Kinds.Late)) _lateWalk.Add(c);

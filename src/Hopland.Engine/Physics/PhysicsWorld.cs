@@ -15,6 +15,7 @@ public sealed class PhysicsWorld
 
     // The grid covers the level and a margin; anything beyond lives in one overflow list.
     private const float CellSize = 1f;
+    private const float CellMargin = 0.1f;
     private const int GridMinX = -20, GridMinY = -14, GridW = 40, GridH = 28;
 
     private readonly List<Collider> _colliders = new();
@@ -118,7 +119,9 @@ public sealed class PhysicsWorld
         {
             bool wasOutside = c.CellMinX == int.MinValue;
             if (outside && wasOutside) return;
-            if (!outside && !wasOutside && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY) return;
+            // Still inside the cells it holds: a body settling on a floor that lies on a cell edge
+            // would otherwise leave and re-enter a row of cells every step.
+            if (!outside && !wasOutside && x0 >= c.CellMinX && y0 >= c.CellMinY && x1 <= c.CellMaxX && y1 <= c.CellMaxY) return;
             RemoveFromGrid(c);
         }
         c.InGrid = true;
@@ -128,6 +131,9 @@ public sealed class PhysicsWorld
             _outside.Add(c);
             return;
         }
+        // Held with a margin, so small moves stay within the cells it holds.
+        x0 = Math.Max(CellX(min.X - CellMargin), 0); y0 = Math.Max(CellY(min.Y - CellMargin), 0);
+        x1 = Math.Min(CellX(max.X + CellMargin), GridW - 1); y1 = Math.Min(CellY(max.Y + CellMargin), GridH - 1);
         c.CellMinX = x0; c.CellMinY = y0; c.CellMaxX = x1; c.CellMaxY = y1;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
@@ -315,8 +321,8 @@ public sealed class PhysicsWorld
             for (int i = 0; i < candidates.Count; i++)
             {
                 var other = candidates[i];
-                if (other == trigger || other.SceneObject == trigger.SceneObject || !other.IsActiveAndEnabled) continue;
-                if (!a.Overlaps(other.CachedBounds)) continue;
+                if (other == trigger || !a.Overlaps(other.CachedBounds)) continue;
+                if (other.SceneObject == trigger.SceneObject || !other.IsActiveAndEnabled) continue;
                 long key = PairKey(trigger, other);
                 if (_pairSet.Add(key)) _pairs.Add(key);
             }
@@ -379,7 +385,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if ((c.Callbacks & FrameCallbacks.Kinds.Trigger) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (call)

@@ -64,6 +64,21 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void SmallMovesAcrossCellEdgesKeepTheColliderFindable()
+    {
+        var box = Box("crate", new Vector3(0.7f, 0.2f, 0), new Vector3(0.3f, 0.3f, 0.3f));
+        for (int i = 0; i < 120; i++)
+        {
+            // creeping right and down over cell edges, a little at a time
+            box.Transform.Position += new Vector3(0.013f, -0.007f, 0);
+            var p = box.Transform.Position;
+            Assert.True(PhysicsQuery.Raycast(new Vector3(p.X, p.Y + 1f, 0), -Vector3.UnitY, out var hit, 2f), $"step {i}");
+            Assert.Equal("crate", hit.SceneObject.Name);
+            Assert.False(PhysicsQuery.Raycast(new Vector3(p.X + 0.2f, p.Y + 1f, 0), -Vector3.UnitY, 2f), $"beside, step {i}");
+        }
+    }
+
+    [Fact]
     public void DisabledOrInactiveCollidersAreNotHit()
     {
         var box = Box("block", Vector3.Zero, Vector3.One);

@@ -18,6 +18,25 @@ public class TriggerTests
         protected internal override void OnTriggerExit(Collider other) => Journal.Add($"{Name}.exit({other.Name})");
     }
 
+    private class EnterOnly : Component
+    {
+        public List<string> Journal = null!;
+        protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"{Name}.enter({other.Name})");
+    }
+
+    // Overrides only in its base class: trigger reports must still reach it.
+    private sealed class DerivedListener : EnterOnly { }
+
+    [Fact]
+    public void CallbacksOverriddenInABaseClassAreDelivered()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<DerivedListener>().Journal = _journal;
+        Box("hero", new Vector3(0.2f, 0, 0), trigger: false);
+        Assert.Contains("zone.enter(hero)", Step());
+    }
+
     private BoxCollider Box(string name, Vector3 at, bool trigger)
     {
         var obj = new SceneObject(name);
