@@ -22,10 +22,13 @@ public static class LevelPictures
     }
 
     /// <summary>The HUD panel's pictures, when the panel has not been shown yet: read off a copy of its template.</summary>
-    public static void PrefetchHud()
+    public static void PrefetchHud() => PrefetchPanel(UIPanelType.UIPanelMapLevel);
+
+    /// <summary>A panel's pictures, when the panel has not been shown yet: read off a copy of its template.</summary>
+    public static void PrefetchPanel(string panelType)
     {
-        var path = UIPanelManager.PanelPrefabPath + UIPanelType.UIPanelMapLevel;
-        if (Game.core.GameMain.Instance is not { gameModules.Count: > 0 } main || main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel) != null) return;
+        var path = UIPanelManager.PanelPrefabPath + panelType;
+        if (Game.core.GameMain.Instance is not { gameModules.Count: > 0 } main || main.UIMgr.GetPanel(panelType) != null) return;
         if (Resources.LoadTemplate(path)?.Instantiate() is not { } copy) return;
         copy.SetActive(false);
         PrefetchUnder(copy);
@@ -35,7 +38,8 @@ public static class LevelPictures
 
 /// <summary>
 /// On a new level's root: in its first frame, asks for the pictures of what the level's objects made
-/// as they started, and in the next those of the HUD (frames of their own, to keep each one short).
+/// as they started, in the next those of the HUD, then those of the pause panel, which a key can open
+/// at any time (frames of their own, to keep each one short).
 /// </summary>
 internal sealed class LevelPicturesAfterStart : Component
 {
@@ -43,12 +47,18 @@ internal sealed class LevelPicturesAfterStart : Component
 
     protected override void LateUpdate()
     {
-        if (_frames++ == 0)
+        switch (_frames++)
         {
-            LevelPictures.PrefetchUnder(SceneObject);
-            return;
+            case 0:
+                LevelPictures.PrefetchUnder(SceneObject);
+                return;
+            case 1:
+                LevelPictures.PrefetchHud();
+                return;
+            default:
+                LevelPictures.PrefetchPanel(UIPanelType.UIPanelMapPause);
+                SceneObject.Destroy(this);
+                return;
         }
-        LevelPictures.PrefetchHud();
-        SceneObject.Destroy(this);
     }
 }
