@@ -276,6 +276,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            // A save still on its way to the disk is not cut off by the window closing.
+            _host?.FinishWrites();
             // Text measured after the window is gone falls back to the estimate.
             if (ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.Measurer = null;
             _watch?.Dispose();

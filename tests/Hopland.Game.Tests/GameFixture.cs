@@ -42,6 +42,7 @@ internal sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        Host.FinishWrites();
         Log.ClearSinks();
         DataFolder.Override = null;
         if (!ownsDataDir) return;

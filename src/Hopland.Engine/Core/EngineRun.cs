@@ -54,6 +54,7 @@ public sealed class EngineRun
         Art = new ArtState(this, Options.ArtFolder);
         DataFolder = new DataFolderState(Options.DataFolderName, Options.DataDir);
         Preferences = new PreferenceState(this);
+        FileWrites = new FileWriteQueue(this);
         if (!Options.RethrowCallbackFailures)
             World.CallbackFailed = (e, c) => Log.Error($"{c}: {e}");
         Art.RegisterLoaders();
@@ -114,6 +115,9 @@ public sealed class EngineRun
         if (value == null) _instances.Remove(typeof(T));
         else _instances[typeof(T)] = value;
     }
+
+    /// <summary>Files written off the main thread; the host waits for them before it closes.</summary>
+    public FileWriteQueue FileWrites { get; }
 
     /// <summary>Test seam of <see cref="AtomicFile"/>: runs between the flushed temporary file and the rename.</summary>
     internal Action<string>? BeforeFileRename { get; set; }

@@ -56,6 +56,7 @@ public class EngineHost
     public void Update(float frameDelta)
     {
         EngineRun.MakeCurrent(Run);
+        Run.FileWrites.ReportFinished();
         Options.Input.Poll();
         Run.FrameLoop.RunFrame(frameDelta);
         Options.Audio.Update();
@@ -66,6 +67,9 @@ public class EngineHost
         EngineRun.MakeCurrent(Run);
         Options.Render.DrawFrame();
     }
+
+    /// <summary>Waits for the files still being written; call before closing.</summary>
+    public void FinishWrites() => EngineRun.MakeCurrent(Run).FileWrites.Finish();
 
     /// <summary>Loads the first scene at once, before any frame.</summary>
     public bool LoadScene(string name) => EngineRun.MakeCurrent(Run).Scenes.LoadNow(name);

@@ -14,7 +14,7 @@ public class GameStateInit : GameStateBase
         PlayerPrefsManager.Instance.InitPlayerPrefs();
         var data = GameMain.Instance!.DataMgr;
         if (data.IsExistSave) data.LoadGameData();
-        else data.InitGameData();
+        else data.InitGameData(saveInBackground: true);
     }
 
     public override void Enter() => GameMain.Instance!.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelMainMenu);

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -49,7 +50,15 @@ public class GameDataManager : GameModule
 
     public RunGameData RunData => runData;
 
-    public bool IsExistSave => File.Exists(writePath);
+    /// <summary>Whether the file is there once the saves on their way have reached it.</summary>
+    public bool IsExistSave
+    {
+        get
+        {
+            EngineRun.Current.FileWrites.Finish();
+            return File.Exists(writePath);
+        }
+    }
 
     /// <summary>
     /// What the player must be told about the save (it was unreadable, or could not be written), oldest
@@ -67,10 +76,14 @@ public class GameDataManager : GameModule
     {
         gameData = new LocalGameData();
         runData = new RunGameData();
+        DataCodeWarmUp.Start();
     }
 
-    /// <summary>New progress in the current record, then the first save.</summary>
-    public void InitGameData()
+    /// <summary>
+    /// New progress in the current record, then the first save; <paramref name="saveInBackground"/>
+    /// lets the frame go on while it reaches the disk.
+    /// </summary>
+    public void InitGameData(bool saveInBackground = false)
     {
         gameData.game_version = 1;
         gameData.current_hero = 1;
@@ -78,7 +91,8 @@ public class GameDataManager : GameModule
         gameData.unlock_heros.Add(1);
         foreach (var level in ConfigBase.Instance.levelConfig.GetLevelDatas())
             gameData.level_datas.Add(new GameLevelData { level_id = level.level_id, level_score = 0, level_star = 0 });
-        SaveGameData();
+        if (saveInBackground) SaveGameDataInBackground();
+        else SaveGameData();
     }
 
     /// <summary>
@@ -87,24 +101,53 @@ public class GameDataManager : GameModule
     /// </summary>
     public bool SaveGameData()
     {
+        bool saved = false;
+        if (!QueueSave(ok => saved = ok)) return false;
+        // Saves reach the file in the order made: this one waits for any still on their way.
+        EngineRun.Current.FileWrites.Finish();
+        return saved;
+    }
+
+    /// <summary>
+    /// Writes the progress off the main thread. The outcome comes on a later frame: a failure is then
+    /// logged and told to the player as with <see cref="SaveGameData"/>; the next save tries again.
+    /// </summary>
+    public void SaveGameDataInBackground() => QueueSave(null);
+
+    // The progress is encoded now, so later changes to it wait for the next save.
+    private bool QueueSave(Action<bool>? outcome)
+    {
         if (recovery.SavingBlocked)
         {
             // The player was told when the file was found.
             Log.Error($"Save file {writePath} was unreadable and could not be kept aside; progress is not saved");
             return false;
         }
+        byte[] bytes;
         try
         {
-            var text = Encode(LocalGameData.Convert(gameData).ToJsonString());
-            AtomicFile.WriteAllBytes(writePath, Encoding.ASCII.GetBytes(text));
-            return true;
+            bytes = Encoding.ASCII.GetBytes(Encode(LocalGameData.Convert(gameData).ToJsonString()));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveCipherException or NotSupportedException or ArgumentException)
+        catch (SaveCipherException e)
         {
-            Log.Error($"Save file {writePath} could not be written: {e.Message}");
-            TellPlayer(CannotSaveMessage + WhyNotSaved(e));
+            NotSaved(e);
             return false;
         }
+        EngineRun.Current.FileWrites.Write(writePath, bytes, failure =>
+        {
+            if (failure is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                NotSaved(failure);
+            else if (failure != null)
+                ExceptionDispatchInfo.Throw(failure);
+            outcome?.Invoke(failure == null);
+        });
+        return true;
+    }
+
+    private void NotSaved(Exception e)
+    {
+        Log.Error($"Save file {writePath} could not be written: {e.Message}");
+        TellPlayer(CannotSaveMessage + WhyNotSaved(e));
     }
 
     /// <summary>

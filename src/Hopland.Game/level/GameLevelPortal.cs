@@ -192,7 +192,7 @@ public class GameLevelPortal : Component
             ui.ShowPanel(UIPanelType.UIPanelMapResult, new object[] { stars, seconds, gameScore });
         }
         UITools.RefreshStarNum();
-        dataMgr.SaveGameData();
+        dataMgr.SaveGameDataInBackground();
     }
 
     /// <summary>One for finishing, one for the level's star, one for finishing with the time star's share left.</summary>

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Game.data;
 
@@ -207,6 +208,30 @@ public class SaveGameTests
         Assert.True(manager.SaveGameData());
         loaded.LoadGameData();
         Assert.Equal(105, loaded.GameData.current_level);
+    }
+
+    [Fact]
+    public void BackgroundSavesLandInOrderAndAFailureIsToldOnTheMainThread()
+    {
+        using var f = new DataFixture();
+        var manager = NewGame(f);
+        AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        manager.GameData.current_level = 105;
+        manager.SaveGameDataInBackground();
+        Assert.Empty(manager.PlayerTips);                  // not from the writer's thread
+
+        EngineRun.Current.FileWrites.Finish();
+        Assert.Single(manager.PlayerTips, t => t.StartsWith(GameDataManager.CannotSaveMessage, StringComparison.Ordinal));
+        Assert.Contains(f.Errors, e => e.EndsWith("could not be written: disk full", StringComparison.Ordinal));
+
+        AtomicFile.BeforeRename = null;
+        manager.SaveGameDataInBackground();
+        manager.GameData.current_level = 201;
+        manager.SaveGameDataInBackground();
+        manager.GameData.current_level = 301;              // not saved: the saves hold what was there when made
+        var loaded = f.NewDataManager();
+        loaded.LoadGameData();
+        Assert.Equal(201, loaded.GameData.current_level);
     }
 
     public static TheoryData<string, byte[]> BrokenFiles => new()

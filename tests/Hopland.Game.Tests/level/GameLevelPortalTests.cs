@@ -182,7 +182,7 @@ public class GameLevelPortalTests
         stage.Finish();
 
         Assert.Equal((3, 5000), (record.level_star, record.level_score));
-        Assert.True(File.Exists(stage.Data.writePath));
+        Assert.True(stage.Data.IsExistSave);
         stage.Data.LoadGameData();
         var saved = stage.Data.GameData.GetGameLevelData(101)!;
         Assert.Equal((3, 5000), (saved.level_star, saved.level_score));

@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using Hopland.Engine.Core;
+
+namespace Hopland.Engine.Platform;
+
+/// <summary>
+/// Whole-file writes (<see cref="AtomicFile"/>) done by one background writer, in the order asked, so
+/// that flushing to the disk costs the frame nothing. Each write's outcome comes back on the main
+/// thread: at the start of the host's next frame (<see cref="ReportFinished"/>), or at once from
+/// <see cref="Finish"/>, which the host also calls before it closes so that no write is cut off.
+/// </summary>
+public sealed class FileWriteQueue
+{
+    private readonly EngineRun _run;
+    private readonly ConcurrentQueue<Action> _finished = new();
+    private readonly object _gate = new();
+    private Task _last = Task.CompletedTask;
+
+    internal FileWriteQueue(EngineRun run) => _run = run;
+
+    /// <summary>
+    /// Queues the bytes for <paramref name="path"/>; <paramref name="done"/> later gets null, or what
+    /// stopped the write (the old file is then unchanged).
+    /// </summary>
+    public void Write(string path, byte[] bytes, Action<Exception?> done)
+    {
+        lock (_gate)
+        {
+            _last = _last.ContinueWith(_ =>
+            {
+                Exception? failure = null;
+                try { AtomicFile.WriteAllBytes(path, bytes, _run); }
+                catch (Exception e) { failure = e; }
+                _finished.Enqueue(() => done(failure));
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Main thread: tells the outcome of every write finished so far, oldest first.</summary>
+    public void ReportFinished()
+    {
+        while (_finished.TryDequeue(out var tell)) tell();
+    }
+
+    /// <summary>Main thread: waits for every queued write, then tells their outcomes.</summary>
+    public void Finish()
+    {
+        Task last;
+        lock (_gate) last = _last;
+        last.Wait();
+        ReportFinished();
+    }
+}
