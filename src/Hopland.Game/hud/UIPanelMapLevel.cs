@@ -6,7 +6,6 @@ using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
-using Hopland.Game.data;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.hud;
@@ -94,10 +93,7 @@ public class UIPanelMapLevel : UIPanelBase
 
     public override void OnShow(object[] paramsList)
     {
-        // The clock changes only when the rounded second does, half a second after the hero is born:
-        // until then it shows the level's whole time, not a "00:00" that reads as time up.
-        var level = GameMain.Instance is { } main ? ConfigBase.Instance.levelConfig.GetLevelElem(main.DataMgr.RunData.sel_level) : null;
-        if (txtTimer != null) txtTimer.Text = FormatTime(level?.time ?? 0);
+        if (txtTimer != null) txtTimer.Text = "00:00";
         if (txtScore != null) txtScore.Text = "0";
         levelOver = false;
     }

@@ -42,7 +42,8 @@ internal static class UIPanelThemeSelectTemplate
 
         var lockObj = ListParts.PictureBox(item, "Lock", ["ui_lock"], Top, new Vector2(0f, -110f), new Vector2(78f, 91f), button: true);
         var need = Node(lockObj.SceneObject, "TextLockNum");
-        Place(need, Bottom, new Vector2(0f, -172f), new Vector2(240f, 60f), Centre);
+        // level with the stars of an open card, so the focus growth does not push it onto the border
+        Place(need, Bottom, new Vector2(0f, -156f), new Vector2(240f, 60f), Centre);
         AddLabel(need, "", 40f, DialogParts.Accent, bold: true);
 
         BackButton(root);
