@@ -2,12 +2,21 @@ using System.Numerics;
 
 namespace Hopland.Engine.Physics;
 
-/// <summary>An axis-aligned box in world space.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Size)
+/// <summary>An axis-aligned box in world space. It keeps its corners, which every test reads.</summary>
+public readonly record struct Bounds
 {
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        var half = size * 0.5f;
+        Min = center - half;
+        Max = center + half;
+    }
+
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
     public Vector3 Extents => Size * 0.5f;
-    public Vector3 Min => Center - Extents;
-    public Vector3 Max => Center + Extents;
 
     public bool Contains(Vector3 p)
     {
