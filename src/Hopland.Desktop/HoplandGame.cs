@@ -117,6 +117,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             Input = _input,
             Audio = _audio,
             RethrowCallbackFailures = true,
+            BackgroundFileWrites = true,
         });
         SyncScreenSize();
         RestoreWindow();

@@ -11,6 +11,11 @@ public sealed record EngineOptions
     public int? Seed { get; init; }
     /// <summary>Rethrow failures of component callbacks (tests) instead of logging them (the program).</summary>
     public bool RethrowCallbackFailures { get; init; }
+    /// <summary>
+    /// Whole-file writes of the file queue go to a background writer (the window, where a flush must not
+    /// cost a frame); otherwise they are done where they are asked, so a headless run plays the same every time.
+    /// </summary>
+    public bool BackgroundFileWrites { get; init; }
     /// <summary>The name of the program's folder in the user's data folder.</summary>
     public string DataFolderName { get; init; } = "engine";
     /// <summary>A data folder in place of the user's (--data-dir); null for the usual place.</summary>

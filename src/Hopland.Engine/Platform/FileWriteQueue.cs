@@ -24,16 +24,22 @@ public sealed class FileWriteQueue
     /// </summary>
     public void Write(string path, byte[] bytes, Action<Exception?> done)
     {
-        lock (_gate)
+        void WriteNow()
         {
-            _last = _last.ContinueWith(_ =>
-            {
-                Exception? failure = null;
-                try { AtomicFile.WriteAllBytes(path, bytes, _run); }
-                catch (Exception e) { failure = e; }
-                _finished.Enqueue(() => done(failure));
-            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            Exception? failure = null;
+            try { AtomicFile.WriteAllBytes(path, bytes, _run); }
+            catch (Exception e) { failure = e; }
+            _finished.Enqueue(() => done(failure));
         }
+
+        if (!_run.Options.BackgroundFileWrites)
+        {
+            // Still told at the next frame, as from the writer, but never later than that.
+            WriteNow();
+            return;
+        }
+        lock (_gate)
+            _last = _last.ContinueWith(_ => WriteNow(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>Main thread: tells the outcome of every write finished so far, oldest first.</summary>

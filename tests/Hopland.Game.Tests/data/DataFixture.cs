@@ -11,9 +11,10 @@ namespace Hopland.Game.Tests.data;
 /// </summary>
 internal sealed class DataFixture : IDisposable
 {
-    public DataFixture()
+    /// <param name="backgroundWrites">saves go to the window's background writer instead of being written in place</param>
+    public DataFixture(bool backgroundWrites = false)
     {
-        Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true });
+        Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, BackgroundFileWrites = backgroundWrites });
         Log.ClearSinks();
         Log.AddSink(LogSink.Receive);
         DataDir = Path.Combine(Path.GetTempPath(), "hopland-data-" + Guid.NewGuid().ToString("N"));

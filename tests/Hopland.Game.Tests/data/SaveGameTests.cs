@@ -213,7 +213,7 @@ public class SaveGameTests
     [Fact]
     public void BackgroundSavesLandInOrderAndAFailureIsToldOnTheMainThread()
     {
-        using var f = new DataFixture();
+        using var f = new DataFixture(backgroundWrites: true);
         var manager = NewGame(f);
         AtomicFile.BeforeRename = _ => throw new IOException("disk full");
         manager.GameData.current_level = 105;
