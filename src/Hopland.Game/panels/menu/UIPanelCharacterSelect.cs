@@ -72,20 +72,17 @@ public class UIPanelCharacterSelect : UIPanelBase
         var heroes = ConfigBase.Instance.heroConfig.GetHeroDatas();
         int selHero = main.DataMgr.RunData.sel_hero;
         int target = 0;
-        for (int i = 0; i < heroes.Count; i++)
+        int shown = EntryPool.Fit(heroItems, heroes.Count, sr.ContentTran?.SceneObject, itemTemplate, copy =>
         {
-            if (i >= heroItems.Count)
-            {
-                var copy = ObjectCommon.AddChild(sr.ContentTran?.SceneObject, itemTemplate);
-                if (copy == null) return;
-                sr.listItem.Add(copy);
-                heroItems.Add(new HeroItem(copy));
-            }
-            heroItems[i].PanelGoInternal.SetActive(true);
+            sr.listItem.Add(copy);
+            return new HeroItem(copy);
+        });
+        for (int i = 0; i < shown; i++)
+        {
             heroItems[i].SetHeroContent(heroes[i], i);
             if (heroes[i].hero_id == selHero) target = i;
         }
-        for (int i = heroes.Count; i < heroItems.Count; i++) heroItems[i].PanelGoInternal.SetActive(false);
+        if (shown < heroes.Count) return;
         sr.InitScrollRectData(OnScrollEnd);
         if (sr.SelectIndex == target) SetHeroInfo();
         else sr.ScrollToIndex(target);

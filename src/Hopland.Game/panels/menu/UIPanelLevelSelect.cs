@@ -57,18 +57,9 @@ public class UIPanelLevelSelect : UIPanelBase
         if (chapter == null) return;
         if (txtTheme != null) txtTheme.Text = chapter.name;
         var ids = chapter.level_ids;
-        for (int i = 0; i < ids.Count; i++)
-        {
-            if (i >= levelItems.Count)
-            {
-                var copy = ObjectCommon.AddChild(sr?.Content?.SceneObject, itemTemplate);
-                if (copy == null) return;
-                levelItems.Add(new LevelSelectItem(copy));
-            }
-            levelItems[i].PanelGoInternal.SetActive(true);
-            levelItems[i].SetLevelContent(ids[i]);
-        }
-        for (int i = ids.Count; i < levelItems.Count; i++) levelItems[i].PanelGoInternal.SetActive(false);
+        int shown = EntryPool.Fit(levelItems, ids.Count, sr?.Content?.SceneObject, itemTemplate, copy => new LevelSelectItem(copy));
+        for (int i = 0; i < shown; i++) levelItems[i].SetLevelContent(ids[i]);
+        if (shown < ids.Count) return;
         // an open level takes the focus on its picture, a locked one on its lock
         var order = levelItems.SelectMany(l => new Component?[] { l.btnItem, l.btnLock }).Append(btnClose);
         Focus.Order(order.ToArray());

@@ -47,18 +47,9 @@ public class UIPanelThemeSelect : UIPanelBase
     public void SetThemeItems()
     {
         var chapters = ConfigBase.Instance.chapterConfig.GetChapterDatas();
-        for (int i = 0; i < chapters.Count; i++)
-        {
-            if (i >= themeItems.Count)
-            {
-                var copy = ObjectCommon.AddChild(sr?.Content?.SceneObject, itemTemplate);
-                if (copy == null) return;
-                themeItems.Add(new ThemeSelectItem(copy));
-            }
-            themeItems[i].PanelGoInternal.SetActive(true);
-            themeItems[i].SetThemeContent(chapters[i]);
-        }
-        for (int i = chapters.Count; i < themeItems.Count; i++) themeItems[i].PanelGoInternal.SetActive(false);
+        int shown = EntryPool.Fit(themeItems, chapters.Count, sr?.Content?.SceneObject, itemTemplate, copy => new ThemeSelectItem(copy));
+        for (int i = 0; i < shown; i++) themeItems[i].SetThemeContent(chapters[i]);
+        if (shown < chapters.Count) return;
         // an open theme takes the focus on its picture, a closed one on its lock
         var order = themeItems.SelectMany(t => new Component?[] { t.btnItem, t.btnLock }).Append(btnClose);
         Focus.Order(order.ToArray());
