@@ -47,6 +47,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private readonly EarlyPictures? _early;
     private readonly Task<FontLibrary.Faces>? _fontsAhead;
+    private readonly Task<WindowIcon.Picture?> _icon = WindowIcon.LoadAhead();
     private long _lastStart, _updated, _drawn;
     private int _frame;
     private bool _loopStarted;
@@ -207,8 +208,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        // The icon waits until the first frame shows: decoding it is no reason to keep a black window.
-        if (_frame == 1) WindowIcon.Apply(Window, GraphicsDevice);
+        // The icon, read while the window opened, waits until the first frame shows.
+        if (_frame == 1) WindowIcon.Apply(Window, _icon);
         _trim.Frame();
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Hopland.Engine.Core;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Hopland.Desktop;
 
@@ -13,36 +12,57 @@ internal static class WindowIcon
 {
     private static readonly string[] Candidates = ["Art/icon.png", "Art/app_icon.png", "Art/yulin.png", "Art/ui_xing1.png"];
 
-    public static void Apply(GameWindow window, GraphicsDevice device)
+    /// <summary>Straight-alpha RGBA pixels, as SDL takes them, or why the file could not be read.</summary>
+    internal sealed record Picture(int Width, int Height, byte[] Pixels, string? Problem = null);
+
+    /// <summary>Decodes the icon on a worker thread while the window opens; null when there is none or it cannot be read.</summary>
+    public static Task<Picture?> LoadAhead() => Task.Run(Load);
+
+    private static Picture? Load()
     {
-        string? file = null;
-        foreach (var c in Candidates)
-            if ((file = Resources.ResolveFile(c)) != null) break;
-        if (file == null || window.Handle == IntPtr.Zero) return;
+        // The program's own folder: the worker runs before the engine has its content root.
+        var file = Candidates.Select(c => Path.Combine(Resources.DefaultContentRoot, c)).FirstOrDefault(File.Exists);
+        if (file == null) return null;
         try
         {
             using var stream = File.OpenRead(file);
-            using var texture = Texture2D.FromStream(device, stream);
-            var pixels = new byte[texture.Width * texture.Height * 4];
-            texture.GetData(pixels);
-            var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-            try
-            {
-                // Bytes are R, G, B, A in memory: on a little-endian machine red is the lowest byte.
-                var surface = SDL_CreateRGBSurfaceFrom(handle.AddrOfPinnedObject(), texture.Width, texture.Height, 32,
-                    texture.Width * 4, 0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
-                if (surface == IntPtr.Zero) return;
-                SDL_SetWindowIcon(window.Handle, surface);
-                SDL_FreeSurface(surface);
-            }
-            finally
-            {
-                handle.Free();
-            }
+            var image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return new Picture(image.Width, image.Height, image.Data);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports a broken file with a plain exception; a window without its icon still plays.
+            // The log is told on the main thread, once the engine runs.
+            return new Picture(0, 0, [], $"The window icon could not be read from {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>Gives the window the icon read ahead, waiting for the read if it is still running.</summary>
+    public static void Apply(GameWindow window, Task<Picture?> icon)
+    {
+        if (icon.GetAwaiter().GetResult() is not { } picture || window.Handle == IntPtr.Zero) return;
+        if (picture.Problem != null)
+        {
+            Log.Warning(picture.Problem);
+            return;
+        }
+        var handle = GCHandle.Alloc(picture.Pixels, GCHandleType.Pinned);
+        try
+        {
+            // Bytes are R, G, B, A in memory: on a little-endian machine red is the lowest byte.
+            var surface = SDL_CreateRGBSurfaceFrom(handle.AddrOfPinnedObject(), picture.Width, picture.Height, 32,
+                picture.Width * 4, 0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
+            if (surface == IntPtr.Zero) return;
+            SDL_SetWindowIcon(window.Handle, surface);
+            SDL_FreeSurface(surface);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Warning($"The window icon could not be set: {e.Message}");
+        }
+        finally
+        {
+            handle.Free();
         }
     }
 
