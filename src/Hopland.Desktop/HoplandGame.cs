@@ -48,6 +48,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private readonly EarlyPictures? _early;
     private readonly Task<FontLibrary.Faces>? _fontsAhead;
     private readonly Task<WindowIcon.Picture?> _icon = WindowIcon.LoadAhead();
+    private readonly Task<string?> _audioAhead;
     private long _lastStart, _updated, _drawn;
     private int _frame;
     private bool _loopStarted;
@@ -88,6 +89,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        _audioAhead = MonoGameAudioBackend.TryDeviceAhead();
     }
 
     /// <summary>Set when a screenshot could not be written.</summary>
@@ -99,7 +101,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
 
         _fonts = new FontLibrary(GraphicsDevice, _fontsAhead);
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts, _early);
-        _audio = MonoGameAudioBackend.Open(_say);
+        _audio = MonoGameAudioBackend.Open(_say, _audioAhead);
         _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
         _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
         var pp = GraphicsDevice.PresentationParameters;

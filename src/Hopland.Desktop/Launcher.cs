@@ -61,8 +61,9 @@ public static class Launcher
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            // The fonts and the logo's pictures are read while the window and the device open.
+            // The fonts and the logo's pictures are read, and the code that comes next readied, while the window and the device open.
             var fonts = Rendering.FontLibrary.LoadAhead();
+            Running.StartWarmUp.Start();
             var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPictures, HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
             using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early, fonts);
             game.Run();

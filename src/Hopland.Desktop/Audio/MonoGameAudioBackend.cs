@@ -30,19 +30,33 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// <summary>True when there is no sound device.</summary>
     public bool Silent { get; private set; }
 
-    /// <summary>Opens the sound device; without one the backend runs silently.</summary>
-    public static MonoGameAudioBackend Open(Action<string> say)
+    /// <summary>
+    /// Tries the sound device on a worker while the window's device opens: the window has opened the
+    /// sound library by then, and finding no device takes some milliseconds. <see cref="Open"/> takes the answer.
+    /// </summary>
+    public static Task<string?> TryDeviceAhead() => Task.Run(TryDevice);
+
+    /// <summary>Opens the sound device (or takes the answer tried ahead); without one the backend runs silently.</summary>
+    public static MonoGameAudioBackend Open(Action<string> say, Task<string?>? ahead = null)
+    {
+        var problem = ahead != null ? ahead.GetAwaiter().GetResult() : TryDevice();
+        if (problem == null) return new MonoGameAudioBackend(silent: false);
+        say(problem);
+        return new MonoGameAudioBackend(silent: true);
+    }
+
+    /// <summary>Null when the device takes a sound, else why there is none.</summary>
+    private static string? TryDevice()
     {
         try
         {
             // The first sound made opens the device.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            return new MonoGameAudioBackend(silent: false);
+            return null;
         }
         catch (Exception e) when (IsNoDevice(e))
         {
-            say($"No sound device ({e.GetType().Name}): running silently.");
-            return new MonoGameAudioBackend(silent: true);
+            return $"No sound device ({e.GetType().Name}): running silently.";
         }
     }
 
