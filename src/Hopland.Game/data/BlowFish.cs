@@ -25,7 +25,6 @@ public class BlowFish
 
     private readonly byte[] InitVector = new byte[BlockSize];
     private bool IVSet;
-    private readonly RandomNumberGenerator randomSource = RandomNumberGenerator.Create();
 
     /// <param name="hexKey">the key text, turned into key bytes by <see cref="HexToByte"/>.</param>
     /// <exception cref="ArgumentException">the key gives no bytes, or more than 56.</exception>
@@ -47,9 +46,11 @@ public class BlowFish
 
     public bool IsIVSet => IVSet;
 
+    // Only a write needs a fresh vector, so a run that writes no preference never loads the
+    // platform's cryptography (several megabytes) for it.
     public void SetRandomIV()
     {
-        randomSource.GetBytes(InitVector);
+        RandomNumberGenerator.Fill(InitVector);
         IVSet = true;
     }
 
