@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Hopland.Game.data;
@@ -46,11 +45,16 @@ public class BlowFish
 
     public bool IsIVSet => IVSet;
 
-    // Only a write needs a fresh vector, so a run that writes no preference never loads the
-    // platform's cryptography (several megabytes) for it.
+    /// <summary>
+    /// A fresh vector from the system's secure random source, drawn through a new GUID (122 random
+    /// bits; its two halves folded together give 64), so that writing a preference does not load the
+    /// platform's cryptography library, several megabytes, for eight bytes.
+    /// </summary>
     public void SetRandomIV()
     {
-        RandomNumberGenerator.Fill(InitVector);
+        Span<byte> guid = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(guid);
+        for (int i = 0; i < BlockSize; i++) InitVector[i] = (byte)(guid[i] ^ guid[BlockSize + i]);
         IVSet = true;
     }
 
