@@ -124,6 +124,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         Engine.Core.Scenes.Loaded += scene =>
         {
             _trim.SceneLoaded();
+            _render.SceneLoaded();
             _bench?.SceneLoaded(scene, _lastStart);
         };
         _start(_host);
@@ -209,6 +210,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         // The icon waits until the first frame shows: decoding it is no reason to keep a black window.
         if (_frame == 1) WindowIcon.Apply(Window, GraphicsDevice);
+        if (_render != null) _trim.Decoded(_render.DecodedBytes);
         _trim.Frame();
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
@@ -219,7 +221,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The --bench figures of the run so far.</summary>
     public string? BenchReport() =>
-        _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0);
+        _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0, _render?.PictureBytes ?? 0);
 
     /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
     private void HandleWindowKeys()
