@@ -6,7 +6,7 @@ using Hopland.Game.ui;
 
 namespace Hopland.Game.Tests.level;
 
-/// <summary>What the HUD's buttons cover of every shipped level, measured on the real HUD over the real level camera.</summary>
+/// <summary>What the HUD's controls cover of every shipped level, measured on the real HUD over the real level camera.</summary>
 public class HudClearanceTests
 {
     /// <summary>The exit's arch: 1 x 1.25 units standing on its object's bottom edge.</summary>
@@ -35,6 +35,41 @@ public class HudClearanceTests
         }
         Assert.Empty(near);
     }
+
+    /// <summary>The hero as it appears, standing on its spawn's bottom edge.</summary>
+    private static readonly Vector2 Hero = new(0.44f, 0.76f);
+    private static readonly string[] Enemies = ["Scorpion", "Snail", "Spider", "Bee", "Vulture", "Cactus", "Ghost", "Fish", "Snake", "Worm"];
+
+    [Fact]
+    public void NoShippedLevelStartsItsHeroOrAnEnemyUnderTheStick()
+    {
+        using var game = new GameFixture();
+        LevelRoad.StartLevel(game, 101);
+        var hud = game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel)!;
+        var stick = OnScreen(RectTransform.Of(hud.FindWithPath("Joystick")!).CanvasRect);
+        var camera = game.Main.ViewMgr.mapCamera!;
+        var centre = camera.ScreenToWorldPoint(new Vector3(stick.Center, 0f));
+        var edge = camera.ScreenToWorldPoint(new Vector3(stick.XMax, stick.Center.Y, 0f));
+        var circle = (Centre: new Vector2(centre.X, centre.Y), Radius: edge.X - centre.X);
+
+        var under = new List<string>();
+        foreach (var name in LevelLoader.ShippedSceneNames())
+        {
+            var map = LevelLoader.Load(LevelLoader.FileOf(name)!);
+            var spawn = map.ObjectsOfClass("SpawnPoint").Single();
+            var feet = new Vector2(spawn.Center.X, spawn.Min.Y);
+            if (Touches(circle, feet - new Vector2(Hero.X / 2f, 0f), feet + new Vector2(Hero.X / 2f, Hero.Y))) under.Add(name + " hero");
+            foreach (var enemy in map.Objects.Where(o => Enemies.Contains(o.Class)))
+            {
+                var half = enemy.IsPoint ? new Vector2(0.25f) : enemy.Size / 2f;
+                if (Touches(circle, enemy.Center - half, enemy.Center + half)) under.Add(name + " " + enemy);
+            }
+        }
+        Assert.Empty(under);
+    }
+
+    private static bool Touches((Vector2 Centre, float Radius) circle, Vector2 min, Vector2 max) =>
+        Vector2.Distance(Vector2.Clamp(circle.Centre, min, max), circle.Centre) < circle.Radius;
 
     private static Rect OnScreen(Rect logical)
     {
