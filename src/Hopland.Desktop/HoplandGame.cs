@@ -127,6 +127,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         Engine.Core.Scenes.Loaded += scene =>
         {
             _trim.SceneLoaded();
+            _render.SceneLoaded();
             _bench?.SceneLoaded(scene, _lastStart);
         };
         _start(_host);
@@ -212,6 +213,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         // The icon, read while the window opened, waits until the first frame shows.
         if (_frame == 1) WindowIcon.Apply(Window, _icon);
+        if (_render != null) _trim.Decoded(_render.DecodedBytes);
         _trim.Frame();
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
@@ -222,7 +224,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The --bench figures of the run so far.</summary>
     public string? BenchReport() =>
-        _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0);
+        _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0, _render?.PictureBytes ?? 0);
 
     /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
     private void HandleWindowKeys()

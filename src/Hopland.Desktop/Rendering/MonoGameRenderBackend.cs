@@ -29,6 +29,13 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
     public int ListItems => _list.Count;
+    /// <summary>Bytes of the pictures on the GPU now.</summary>
+    public long PictureBytes => _textures.ResidentBytes;
+    /// <summary>Bytes of all the pictures decoded so far.</summary>
+    public long DecodedBytes => _textures.DecodedBytes;
+
+    /// <summary>A new scene was loaded: what the last one alone showed may be let go once it settles.</summary>
+    public void SceneLoaded() => _textures.SceneLoaded();
 
     public void DrawFrame()
     {
@@ -36,6 +43,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         int height = _device.PresentationParameters.BackBufferHeight;
         _textures.BeginFrame();
         FrameDrawer.Build(_list);
+        _textures.DecodeMissing(_list.Items);
         int skip = ClearFrame(width, height);
         _batch.Begin(width, height);
         var items = _list.Items;

@@ -11,7 +11,8 @@ namespace Hopland.Desktop.Rendering;
 /// Pixels are premultiplied by alpha on upload. A file that cannot be decoded draws as nothing.
 /// A picture larger than the window is decoded at the window's size, and again at its own when it
 /// is drawn larger. Pictures asked for ahead (<see cref="TexturePrefetch"/>) are decoded on worker
-/// threads and uploaded a few a frame. Large pictures not drawn for a while are let go.
+/// threads and uploaded a few a frame. Large pictures not drawn for a while are let go, and so are those
+/// the last scene showed and the new one does not, once it has settled.
 /// The cache owns every copy it made and frees them with the device's backend.
 /// </summary>
 internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early = null) : IDisposable
@@ -26,6 +27,10 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     /// <summary>A picture drawn this much larger than its decoded size is decoded again, sharper.</summary>
     public const float SharpenAbove = 1.15f;
     private const int SweepEveryFrames = 60;
+    /// <summary>Frames after a scene load before the pictures it left behind are let go: its fade-in is over by then.</summary>
+    public const int SceneSettleFrames = 90;
+    /// <summary>The panels of the last scene may still draw for a few frames while they close over the new one.</summary>
+    public const int SceneGraceFrames = 30;
     private const double UploadBudgetMilliseconds = 4.0;
 
     private sealed class Entry(Texture2D gpu, bool full)
@@ -45,10 +50,13 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     private readonly HashSet<EngineTexture> _failed = new();
     private Texture2D? _blank;
     private int _frame;
+    private int _sceneLoadedAt = -1;
 
     public int Uploads { get; private set; }
     /// <summary>Bytes of the pictures on the GPU now.</summary>
     public long ResidentBytes { get; private set; }
+    /// <summary>Bytes of all the pictures decoded so far: each left its pixels behind on the heap.</summary>
+    public long DecodedBytes { get; private set; }
 
     /// <summary>The size to decode a picture at for a screen: its own, or shrunk to cover the screen.</summary>
     internal static (int Width, int Height) DecodeSize(int width, int height, int screenWidth, int screenHeight)
@@ -86,12 +94,34 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         _decoding[texture] = Task.Run(() => Decode(file, int.MaxValue, int.MaxValue));
     }
 
+    /// <summary>
+    /// Before a frame is drawn: the pictures it needs that were neither asked for ahead nor decoded yet
+    /// (a panel opening for the first time) start decoding together on worker threads, so the frame
+    /// waits for the slowest of them rather than for all in turn.
+    /// </summary>
+    public void DecodeMissing(ReadOnlySpan<DrawItem> items)
+    {
+        if (_frame <= EarlyFrames) return; // the early pictures are still being taken
+        var screen = device.PresentationParameters;
+        foreach (ref readonly var item in items)
+        {
+            var texture = item.Texture;
+            if (item.Kind != DrawKind.Quad || item.Color.A <= 0f || texture?.FilePath == null || texture.BackendHandle != null) continue;
+            if (_failed.Contains(texture) || _decoding.ContainsKey(texture) || _entries.ContainsKey(texture)) continue;
+            var file = texture.FilePath;
+            var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
+            _decoding[texture] = Task.Run(() => Decode(file, w, h));
+        }
+    }
+
     /// <summary>Once a frame, before drawing: starts decoding what was asked for, uploads what is ready, lets go of what is unseen.</summary>
     public void BeginFrame()
     {
         _frame++;
         if (_frame == EarlyFrames) early?.Clear();
-        TexturePrefetch.TakeRequests(_requests);
+        // What is asked for ahead during start-up waits for the first frames' garbage to go, so that
+        // start-up does not hold both.
+        if (_frame > EarlyFrames) TexturePrefetch.TakeRequests(_requests);
         var screen = device.PresentationParameters;
         foreach (var texture in _requests)
         {
@@ -111,13 +141,26 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
             _decoding.Remove(done, out var finished);
             FromDecoded(done, finished!.Result);
         }
-        if (_frame % SweepEveryFrames == 0) Sweep();
+        if (_frame % SweepEveryFrames == 0 || _frame == _sceneLoadedAt + SceneSettleFrames) Sweep();
     }
+
+    /// <summary>A new scene was loaded in the frame about to be drawn.</summary>
+    public void SceneLoaded() => _sceneLoadedAt = _frame + 1;
+
+    /// <summary>
+    /// Whether a picture is let go: a large one unseen for <see cref="ReleaseAfterFrames"/>, or unseen since
+    /// the first frames of the current scene once that scene has settled (the menus' backgrounds in a level,
+    /// the logo's in the menus). A scene that returns asks for its pictures again ahead of its fade.
+    /// </summary>
+    internal static bool Unneeded(long bytes, int lastDrawn, int frame, int sceneLoadedAt) =>
+        bytes >= ReleaseBytes
+        && (frame - lastDrawn > ReleaseAfterFrames
+            || (sceneLoadedAt >= 0 && lastDrawn < sceneLoadedAt + SceneGraceFrames && frame >= sceneLoadedAt + SceneSettleFrames));
 
     private void Sweep()
     {
         foreach (var (texture, entry) in _entries)
-            if (_frame - entry.LastDrawn > ReleaseAfterFrames && Bytes(entry.Gpu) >= ReleaseBytes) _gone.Add(texture);
+            if (Unneeded(Bytes(entry.Gpu), entry.LastDrawn, _frame, _sceneLoadedAt)) _gone.Add(texture);
         foreach (var texture in _gone) Release(texture);
         _gone.Clear();
     }
@@ -151,6 +194,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         var gpu = new Texture2D(device, picture.Width, picture.Height);
         gpu.SetData(picture.Pixels);
         Uploads++;
+        DecodedBytes += picture.Pixels.Length;
         Keep(texture, gpu, full: picture.Width >= texture.Width && picture.Height >= texture.Height);
         return gpu;
     }

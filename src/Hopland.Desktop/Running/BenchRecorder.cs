@@ -87,6 +87,13 @@ internal sealed class BenchRecorder
         }
     }
 
+    /// <summary>Where the worst frame after start-up was, to find what made it.</summary>
+    private string LongestFrame(int warmup)
+    {
+        var worst = _frameWork.Where(f => f.Frame > warmup).DefaultIfEmpty().MaxBy(f => f.Work);
+        return string.Format(CultureInfo.InvariantCulture, "bench: longest frame of work {0:0.00} ms, frame {1}", worst.Work, worst.Frame);
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Median, 95th percentile (nearest rank) and worst.</summary>
@@ -103,7 +110,7 @@ internal sealed class BenchRecorder
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    public string Report(int width, int height, int targetFps, int drawCalls)
+    public string Report(int width, int height, int targetFps, int drawCalls, long pictureBytes = 0)
     {
         var c = CultureInfo.InvariantCulture;
         int warmup = Math.Min(WarmupFrames, _frames / 2);
@@ -125,8 +132,9 @@ internal sealed class BenchRecorder
             Line("  update", _update),
             Line("  draw", _draw),
             Line("  present", _present),
+            LongestFrame(warmup),
             string.Format(c, "bench: start-up frames worst {0:0.00} ms", _work.Take(warmup).DefaultIfEmpty(0).Max()),
-            string.Format(c, "bench: draw calls in the last frame {0}", drawCalls),
+            string.Format(c, "bench: draw calls in the last frame {0}, pictures held {1:0.0} MB", drawCalls, pictureBytes / (1024.0 * 1024.0)),
         };
         if (FirstFrameSeconds is { } first) lines.Add(string.Format(c, "bench: first frame presented {0:0.000} s after start", first));
         lines.AddRange(SwitchLines());

@@ -5,22 +5,42 @@ namespace Hopland.Desktop.Running;
 /// <summary>
 /// A scene switch leaves behind what building the scene and decoding its pictures allocated. Once the
 /// new scene has settled, one full collection gives that memory back to the system instead of keeping
-/// it until the heap happens to fill.
+/// it until the heap happens to fill. Start-up is such a switch too: reading the tables and fonts and
+/// decoding the first pictures leaves more garbage than the game ever holds, so it goes after the first
+/// frames. So does a panel that decoded a good deal of pictures, once it is up.
 /// </summary>
 internal sealed class HeapTrim
 {
-    /// <summary>Frames after a scene load: its pictures are decoded and uploaded by then.</summary>
+    /// <summary>Frames after a scene load: its pictures are uploaded by then.</summary>
     public const int SettleFrames = 40;
+    /// <summary>Frames after a burst of decoding: the pixels left behind on the heap go soon, before more pile up.</summary>
+    public const int BurstFrames = 5;
+    /// <summary>Frames after start-up: the first frame's pictures are uploaded by then.</summary>
+    public const int StartFrames = 2;
+    /// <summary>Pictures decoded since the last collection that make one worth its few milliseconds.</summary>
+    public const long BurstBytes = 1024 * 1024;
 
-    private int _countdown = -1;
+    private int _countdown;
+    private int _start = StartFrames;
+    private long _decoded, _decodedAtCollection;
 
     public void SceneLoaded() => _countdown = SettleFrames;
+
+    /// <summary>The bytes of pictures decoded so far in the run.</summary>
+    public void Decoded(long total)
+    {
+        _decoded = total;
+        if (_countdown <= 0 && _decoded - _decodedAtCollection >= BurstBytes) _countdown = BurstFrames;
+    }
 
     /// <summary>Once a frame, after presenting it; true in the frame that collected.</summary>
     public bool Frame()
     {
-        if (_countdown < 0 || --_countdown > 0) return false;
-        _countdown = -1;
+        bool due = _start > 0 && --_start == 0;
+        if (_countdown > 0 && --_countdown == 0) due = true;
+        if (!due) return false;
+        _countdown = 0;
+        _decodedAtCollection = _decoded;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return true;

@@ -17,6 +17,6 @@ internal static class StartWarmUp
         _ = new EngineRun();
         if (JsonTree.Parse("""{"name":"value","list":[1,2.5,true,null,{"inner":"x"}]}""") is System.Text.Json.Nodes.JsonObject obj)
             foreach (var (_, node) in obj) _ = node?.GetValueKind();
-        _ = Convert.FromHexString(Convert.ToHexStringLower(new byte[16]));
+        _ = Convert.ToHexStringLower(new byte[16]);
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Hopland.Engine.Core;
 
 namespace Hopland.Engine.Platform;
@@ -10,7 +9,9 @@ namespace Hopland.Engine.Platform;
 /// is then made durable by flushing the folder. A crash or failure at any point leaves either the old
 /// file or the new one.
 /// The temporary file gets a fresh name and is created exclusively, so nothing planted in the folder
-/// (a link to a file elsewhere) can make a write land outside it.
+/// (a link to a file elsewhere) can make a write land outside it. Its name need only be new, not
+/// unguessable: an entry planted under it is refused and another name drawn, so a plain random source
+/// serves and no save loads the platform's cryptography library.
 /// </summary>
 public static class AtomicFile
 {
@@ -60,9 +61,11 @@ public static class AtomicFile
     // Exclusive create refuses any existing entry, a link included, so the file is surely a new one of ours.
     private static (FileStream, string) CreateTemporary(string target)
     {
+        Span<byte> name = stackalloc byte[6];
         for (int tries = 1; ; tries++)
         {
-            var temp = $"{target}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}{TempSuffix}";
+            Random.Shared.NextBytes(name);
+            var temp = $"{target}.{Convert.ToHexStringLower(name)}{TempSuffix}";
             try
             {
                 return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None), temp);

@@ -25,6 +25,9 @@ public sealed class FocusGroup : Component
     /// <summary>Escape or the pad's back button; nothing happens without one.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>Left and right call this with -1 or +1 in place of moving the focus (a paged panel turns its page).</summary>
+    public Action<int>? Sideways { get; set; }
+
     /// <summary>The focused item, or null when none can take the focus.</summary>
     public SceneObject? Focused => _focus >= 0 && _focus < _items.Count && CanFocus(_items[_focus]) ? _items[_focus] : null;
 
@@ -47,6 +50,12 @@ public sealed class FocusGroup : Component
     public FocusGroup OnBack(Action? back)
     {
         Back = back;
+        return this;
+    }
+
+    public FocusGroup OnSideways(Action<int>? turn)
+    {
+        Sideways = turn;
         return this;
     }
 
@@ -153,5 +162,6 @@ public sealed class FocusGroup : Component
         _items = new List<SceneObject>();
         _focus = -1;
         Back = null;
+        Sideways = null;
     }
 }

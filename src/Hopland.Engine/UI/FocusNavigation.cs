@@ -8,7 +8,8 @@ namespace Hopland.Engine.UI;
 /// screen (higher canvas sort order first, then later in drawing order) takes the keys: the arrows
 /// and W/A/S/D move its focus, Tab and Shift+Tab step through it, Enter and Space press the focused
 /// item as a click would, Escape calls the group's back action. On a focused slider left and right
-/// change the value. A direction held down repeats, as a text cursor does. The pointer moving over an
+/// change the value; a group with a sideways action (a paged panel) gets left and right instead of
+/// its focus moving. A direction held down repeats, as a text cursor does. The pointer moving over an
 /// item focuses it. Keys the UI acts on are taken, so nothing else of the frame acts on them too.
 /// </summary>
 public static class FocusNavigation
@@ -72,6 +73,12 @@ public static class FocusNavigation
         {
             int dir = (right ? 1 : 0) - (left ? 1 : 0);
             if (dir != 0) Nudge(slider, dir);
+            return;
+        }
+        if (group.Sideways is { } sideways)
+        {
+            int dir = (right ? 1 : 0) - (left ? 1 : 0);
+            if (dir != 0) Run(() => sideways(dir), group);
             return;
         }
         if (left) group.Step(-1, byRows: false);

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Hopland.Game.data;
@@ -25,7 +24,6 @@ public class BlowFish
 
     private readonly byte[] InitVector = new byte[BlockSize];
     private bool IVSet;
-    private readonly RandomNumberGenerator randomSource = RandomNumberGenerator.Create();
 
     /// <param name="hexKey">the key text, turned into key bytes by <see cref="HexToByte"/>.</param>
     /// <exception cref="ArgumentException">the key gives no bytes, or more than 56.</exception>
@@ -47,9 +45,16 @@ public class BlowFish
 
     public bool IsIVSet => IVSet;
 
+    /// <summary>
+    /// A fresh vector from the system's secure random source, drawn through a new GUID (122 random
+    /// bits; its two halves folded together give 64), so that writing a preference does not load the
+    /// platform's cryptography library, several megabytes, for eight bytes.
+    /// </summary>
     public void SetRandomIV()
     {
-        randomSource.GetBytes(InitVector);
+        Span<byte> guid = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(guid);
+        for (int i = 0; i < BlockSize; i++) InitVector[i] = (byte)(guid[i] ^ guid[BlockSize + i]);
         IVSet = true;
     }
 

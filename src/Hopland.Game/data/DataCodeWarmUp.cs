@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 
@@ -25,12 +24,11 @@ internal static class DataCodeWarmUp
             sample.level_datas.Add(new GameLevelData { level_id = 101 });
             var json = LocalGameData.Convert(sample).ToJsonString();
             if (DataJson.Parse(json, nameof(DataCodeWarmUp)) is JsonObject back) LocalGameData.Parse(back);
-            using var des = DES.Create();
-            des.Key = Key;
-            var text = Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(json), Iv, PaddingMode.PKCS7));
-            des.DecryptCbc(Convert.FromBase64String(text), Iv, PaddingMode.PKCS7);
+            var des = new DesCipher(Key);
+            var text = Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(json), Iv));
+            des.DecryptCbc(Convert.FromBase64String(text), Iv);
         }
-        catch (Exception e) when (e is CryptographicException or FormatException or DataFormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is FormatException or DataFormatException or System.Text.Json.JsonException)
         {
             // Only readying code: the real load or save meets and reports any failure itself.
         }

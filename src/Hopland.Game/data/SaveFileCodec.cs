@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Hopland.Game.data;
@@ -16,8 +15,8 @@ public static class SaveFileCodec
     /// <exception cref="SaveCipherException">the cipher settings cannot serve.</exception>
     public static string Encode(string data)
     {
-        using var des = CreateCipher(out var iv);
-        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(data), iv, PaddingMode.PKCS7));
+        var des = CreateCipher(out var iv);
+        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(data), iv));
     }
 
     /// <summary>The text an <see cref="Encode"/> came from; null when it is not Base64 or does not decipher.</summary>
@@ -27,15 +26,8 @@ public static class SaveFileCodec
         byte[] cipherText;
         try { cipherText = Convert.FromBase64String(data); }
         catch (FormatException) { return null; }
-        using var des = CreateCipher(out var iv);
-        try
-        {
-            return Encoding.UTF8.GetString(des.DecryptCbc(cipherText, iv, PaddingMode.PKCS7));
-        }
-        catch (CryptographicException)
-        {
-            return null;
-        }
+        var plain = CreateCipher(out var iv).DecryptCbc(cipherText, iv);
+        return plain == null ? null : Encoding.UTF8.GetString(plain);
     }
 
     /// <summary>Why the cipher settings cannot serve, or null when they can.</summary>
@@ -43,7 +35,7 @@ public static class SaveFileCodec
     {
         try
         {
-            using var des = CreateCipher(out _);
+            CreateCipher(out _);
             return null;
         }
         catch (SaveCipherException e)
@@ -52,21 +44,13 @@ public static class SaveFileCodec
         }
     }
 
-    private static DES CreateCipher(out byte[] iv)
+    private static DesCipher CreateCipher(out byte[] iv)
     {
         var key = GameSettings.KEY_64 ?? throw new SaveCipherException("the save cipher setting KEY_64 is not configured");
         var vector = GameSettings.IV_64 ?? throw new SaveCipherException("the save cipher setting IV_64 is not configured");
-        var des = DES.Create();
-        try
-        {
-            des.Key = Encoding.ASCII.GetBytes(key);
-        }
-        catch (CryptographicException)
-        {
-            des.Dispose();
-            throw new SaveCipherException("the save cipher setting KEY_64 is a weak DES key");
-        }
+        var keyBytes = Encoding.ASCII.GetBytes(key);
+        if (DesCipher.IsWeakKey(keyBytes)) throw new SaveCipherException("the save cipher setting KEY_64 is a weak DES key");
         iv = Encoding.ASCII.GetBytes(vector);
-        return des;
+        return new DesCipher(keyBytes);
     }
 }

@@ -54,6 +54,8 @@ public class BenchRecorderTests
         }
         var lines = bench.SwitchLines().ToList();
         Assert.Equal(["bench: switch to GameMenu (frame 100): longest frame 60.00 ms of work, steady memory there 156.0 MB"], lines);
-        Assert.Contains("bench: steady memory 156.0 MB (median of the run's second half)", bench.Report(1280, 720, 100, 3));
+        var report = bench.Report(1280, 720, 100, 3);
+        Assert.Contains("bench: steady memory 156.0 MB (median of the run's second half)", report);
+        Assert.Contains("bench: longest frame of work 90.00 ms, frame 300", report);
     }
 }

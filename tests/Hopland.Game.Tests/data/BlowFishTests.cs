@@ -98,6 +98,24 @@ public class BlowFishTests
         Assert.Throws<ArgumentException>(() => reader.Decrypt_CBC(stored[..20]));
     }
 
+    [Fact]
+    public void EveryBitOfAFreshVectorVaries()
+    {
+        var bf = new BlowFish("dapsinov");
+        ulong seenSet = 0, seenClear = 0;
+        var vectors = new HashSet<ulong>();
+        for (int i = 0; i < 200; i++)
+        {
+            bf.SetRandomIV();
+            ulong v = BitConverter.ToUInt64(bf.IV);
+            vectors.Add(v);
+            seenSet |= v;
+            seenClear |= ~v;
+        }
+        Assert.Equal(200, vectors.Count);
+        Assert.Equal((ulong.MaxValue, ulong.MaxValue), (seenSet, seenClear));
+    }
+
     [Theory]
     [InlineData("", new int[0])]
     [InlineData("3_-1_20", new[] { 3, -1, 20 })]

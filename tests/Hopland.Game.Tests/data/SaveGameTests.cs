@@ -7,6 +7,7 @@ using Hopland.Game.data;
 
 namespace Hopland.Game.Tests.data;
 
+#pragma warning disable RS0030 // the platform's DES stands for any standard cipher reading or writing the file
 public class SaveGameTests
 {
     // The build's default settings; the save file is only readable with these.

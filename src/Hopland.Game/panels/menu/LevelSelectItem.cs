@@ -28,6 +28,8 @@ public class LevelSelectItem : UIContainer
     public Image? imageLock;
     public Button? btnLock;
     public int level;
+    /// <summary>Told the level when it is chosen, before it starts.</summary>
+    public Action<int>? onChosen;
 
     public LevelSelectItem(SceneObject panelGo) : base(panelGo)
     {
@@ -92,6 +94,7 @@ public class LevelSelectItem : UIContainer
         var run = main.DataMgr.RunData;
         run.sel_level = level;
         run.adCount += 1;
+        onChosen?.Invoke(level);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Unlock);
         // the first level goes through the guide, whose button starts it
         if (level == GuideLevel)

@@ -46,7 +46,8 @@ public class UIPanelCharacterSelect : UIPanelBase
         itemTemplate = FindChild("ItemTemplate");
         var btnClose = FindChild<Button>("BtnClose");
         btnClose?.OnClick.AddListener(OnBtnClose);
-        Focus.Order(btnLeft, btnSelect, btnRight, btnClose).OnBack(OnBtnClose);
+        // Left and right turn the page, as the arrows do; the arrows stay in the order for Enter.
+        Focus.Order(btnLeft, btnSelect, btnRight, btnClose).OnBack(OnBtnClose).OnSideways(TurnPage);
         btnLeft?.OnClick.AddListener(OnBtnLeftClick);
         btnRight?.OnClick.AddListener(OnBtnRightClick);
         btnSelect?.OnClick.AddListener(OnBtnSelect);
@@ -150,6 +151,15 @@ public class UIPanelCharacterSelect : UIPanelBase
         sr?.BtnRightGo();
         SetHeroInfo();
         AudioManager.Instance?.PlayGameSound(GameSoundType.Paper);
+    }
+
+    /// <summary>A page to the left (-1) or right (+1); nothing past the first or last hero.</summary>
+    public void TurnPage(int dir)
+    {
+        var arrow = dir < 0 ? btnLeft : btnRight;
+        if (arrow == null || !arrow.IsInteractable()) return;
+        if (dir < 0) OnBtnLeftClick();
+        else OnBtnRightClick();
     }
 
     public void OnBtnSelect()

@@ -10,7 +10,8 @@ namespace Hopland.Game.panels.menu;
 
 /// <summary>
 /// The levels of the chosen theme in a scroll view. Open levels start when pressed; locked ones only
-/// sound a refusal. Close goes back to the theme select.
+/// sound a refusal. Close goes back to the theme select. The focus opens on the level a player would
+/// go on with (see <see cref="StartLevel"/>).
 /// </summary>
 public class UIPanelLevelSelect : UIPanelBase
 {
@@ -22,6 +23,8 @@ public class UIPanelLevelSelect : UIPanelBase
     public SceneObject? itemTemplate;
     public readonly List<LevelSelectItem> levelItems = new();
     private Button? btnClose;
+    /// <summary>The level chosen here and the highest open level then; 0 once back, or when none was chosen.</summary>
+    private int chosenLevel, openWhenChosen;
 
     public UIPanelLevelSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -57,16 +60,47 @@ public class UIPanelLevelSelect : UIPanelBase
         if (chapter == null) return;
         if (txtTheme != null) txtTheme.Text = chapter.name;
         var ids = chapter.level_ids;
-        int shown = EntryPool.Fit(levelItems, ids.Count, sr?.Content?.SceneObject, itemTemplate, copy => new LevelSelectItem(copy));
+        int shown = EntryPool.Fit(levelItems, ids.Count, sr?.Content?.SceneObject, itemTemplate,
+            copy => new LevelSelectItem(copy) { onChosen = OnLevelChosen });
         for (int i = 0; i < shown; i++) levelItems[i].SetLevelContent(ids[i]);
         if (shown < ids.Count) return;
         // an open level takes the focus on its picture, a locked one on its lock
         var order = levelItems.SelectMany(l => new Component?[] { l.btnItem, l.btnLock }).Append(btnClose);
         Focus.Order(order.ToArray());
+        int start = StartLevel(main.DataMgr.GameData, levelItems.Take(shown).ToList());
+        chosenLevel = 0;
+        if (levelItems.Find(l => l.level == start)?.btnItem is { } btn) Focus.Focus(btn.SceneObject);
+    }
+
+    private void OnLevelChosen(int level)
+    {
+        chosenLevel = level;
+        openWhenChosen = GameMain.Instance?.DataMgr.GameData.current_level ?? 0;
+    }
+
+    /// <summary>
+    /// The level the focus starts on. Back from a level: that level, or the next one when this play
+    /// opened it (won for the first time, the player goes on). Else the first open level without three
+    /// stars, or the last open one when all have them; 0 when none is open.
+    /// </summary>
+    private int StartLevel(LocalGameData data, List<LevelSelectItem> items)
+    {
+        static bool IsOpen(LevelSelectItem item) => item.btnItem?.Interactable == true;
+        int played = items.FindIndex(l => l.level == chosenLevel && IsOpen(l));
+        if (played >= 0)
+        {
+            var next = played + 1 < items.Count ? items[played + 1] : null;
+            bool openedNow = next != null && IsOpen(next) && openWhenChosen < next.level && data.current_level >= next.level;
+            return openedNow ? next!.level : chosenLevel;
+        }
+        var open = items.Where(IsOpen).ToList();
+        var unfinished = open.Find(l => (data.GetGameLevelData(l.level)?.level_star ?? 0) < 3);
+        return (unfinished ?? open.LastOrDefault())?.level ?? 0;
     }
 
     public void OnBtnClose()
     {
+        chosenLevel = 0;
         CloseAndShow(UIPanelType.UIPanelThemeSelect);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }

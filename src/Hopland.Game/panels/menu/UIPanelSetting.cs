@@ -47,7 +47,7 @@ public class UIPanelSetting : UIPanelBase
         toggleFullScreen = FindWithPath<Toggle>("Bg/ToggleFullScreen");
         btnHelp = FindWithPath<Button>("Bg/BtnHelp");
         var help = FindWithPath("Help");
-        if (help != null) controlsPage = new ControlsPage(help);
+        if (help != null) controlsPage = new ControlsPage(help, btnClose?.SceneObject);
         sliderMusic?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.MusicVolume = v);
         sliderSound?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.SoundVolume = v);
         AddToggleChanged(toggleFullScreen, (_, isOn) => OnToggleFullScreen(isOn));

@@ -102,11 +102,38 @@ public class DesktopSettingsTests
         game.Frames(20);
         Assert.Equal("BtnClose", FocusNavigation.Focused?.Name);
         Assert.Same(page.btnClose!.SceneObject, FocusNavigation.Focused);
+        AssertCoveredByThePage(settings);
         Tap(game, Key.Escape);                                   // back closes the page, not the settings
         Assert.False(page.IsOpen);
         Assert.True(settings.IsShow);
+        Assert.True(settings.btnClose!.SceneObject.ActiveInHierarchy);
+
+        MenuRoad.Click(game, settings.btnHelp.SceneObject);
+        game.Frames(20);
+        MenuRoad.Click(game, page.btnClose.SceneObject);         // the page's own close button, the only one up
+        Assert.False(page.IsOpen);
+        Assert.True(settings.IsShow);
+        Assert.True(settings.btnClose.SceneObject.ActiveInHierarchy);
         Tap(game, Key.Escape);
         Assert.False(settings.IsShow);
+    }
+
+    /// <summary>Nothing drawn of the settings' card reaches out past the page's card and its ribbon.</summary>
+    private static void AssertCoveredByThePage(UIPanelSetting settings)
+    {
+        var card = settings.FindWithPath("Help/Bg")!;
+        var cover = new[] { RectTransform.Of(card).CanvasRect, RectTransform.Of(card.Transform.Find("Ribbon")!.SceneObject).CanvasRect };
+        foreach (var graphic in settings.goBg!.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.IsActiveAndEnabled) continue;
+            var r = RectTransform.Of(graphic.SceneObject).CanvasRect;
+            for (int i = 0; i <= 8; i++)
+            for (int j = 0; j <= 8; j++)
+            {
+                var p = new Vector2(r.X + r.Width * i / 8f, r.Y + r.Height * j / 8f);
+                Assert.True(cover.Any(c => c.Contains(p)), graphic.SceneObject.Name + " shows past the controls page at " + p);
+            }
+        }
     }
 
     [Fact]

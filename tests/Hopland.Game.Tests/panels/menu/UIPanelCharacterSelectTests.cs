@@ -77,6 +77,39 @@ public class UIPanelCharacterSelectTests
         Assert.Equal(3, run.sel_hero);
     }
 
+    private static void Tap(GameFixture game, Key key)
+    {
+        Keyboard.Press(key);
+        Keyboard.Release(key);
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void LeftAndRightTurnThePageWhereverTheFocusIsAndStopAtTheEnds()
+    {
+        using var game = new GameFixture(testMode: false);
+        var panel = Open(game, [Hero(1, 0, 0), Hero(2, 0, 0), Hero(3, 0, 0)]);
+        var run = game.Main.DataMgr.RunData;
+        Assert.Equal("BtnSelect", FocusNavigation.Focused?.Name);
+        Tap(game, Key.Right);
+        Assert.Equal(2, run.sel_hero);
+        Assert.Equal("BtnSelect", FocusNavigation.Focused?.Name);   // the highlight stays where it was
+        Tap(game, Key.D);
+        Tap(game, Key.Right);                                      // past the last hero: nothing
+        Assert.Equal(3, run.sel_hero);
+        Assert.Equal("英雄3", panel.txtName!.Text);
+
+        Tap(game, Key.Up);                                         // the arrows are still reached by up and down
+        Assert.Equal("BtnLeft", FocusNavigation.Focused?.Name);
+        Tap(game, Key.Enter);
+        Assert.Equal(2, run.sel_hero);
+        Tap(game, Key.A);
+        Tap(game, Key.Left);
+        Assert.Equal(1, run.sel_hero);
+        game.Frames(120);
+        Assert.Equal(0f, panel.sr!.srect!.HorizontalNormalizedPosition, 2);
+    }
+
     [Fact]
     public void DraggingThePortraitLeftByMoreThanHalfAPageTurnsToTheNextHero()
     {

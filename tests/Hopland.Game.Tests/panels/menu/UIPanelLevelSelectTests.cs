@@ -1,4 +1,6 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.Input;
+using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.data;
 using Hopland.Game.panels.menu;
@@ -143,6 +145,75 @@ public class UIPanelLevelSelectTests
 
         MenuRoad.Click(game, locked.btnItem.SceneObject);
         Assert.Equal(201, game.Main.DataMgr.RunData.sel_level);
+    }
+
+    /// <summary>The level whose picture or lock has the focus, or 0.</summary>
+    private static int FocusedLevel(UIPanelLevelSelect panel)
+    {
+        var focused = FocusNavigation.Focused;
+        return panel.levelItems.Find(l => focused != null && (focused == l.btnItem?.SceneObject || focused == l.btnLock?.SceneObject))?.level ?? 0;
+    }
+
+    [Theory]
+    [InlineData("", 101, 1, 101)]                 // a new game
+    [InlineData("3 2", 103, 1, 102)]              // the first open level short of three stars
+    [InlineData("3 3", 103, 1, 103)]              // ... which may be one never played
+    [InlineData("3 3 3 3 3", 201, 1, 105)]        // all done: the last open one
+    [InlineData("3 3 3 3 3", 105, 2, 201)]        // none open in the theme: the first lock
+    public void FromTheThemeSelectTheFocusStartsOnTheFirstOpenLevelWithoutThreeStars(string stars, int current, int theme, int focused)
+    {
+        using var game = new GameFixture(testMode: false);
+        MenuRoad.InMenus(game);
+        var data = game.Main.DataMgr.GameData;
+        var earned = stars.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        for (int i = 0; i < earned.Length; i++) data.GetGameLevelData(101 + i)!.level_star = earned[i];
+        data.current_level = current;
+        game.Main.DataMgr.RunData.sel_theme = theme;
+        var panel = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+        Assert.Equal(focused, FocusedLevel(panel));
+    }
+
+    [Fact]
+    public void BackFromALevelTheFocusIsOnItOrOnTheNextOneWhenThatPlayOpenedIt()
+    {
+        using var game = new GameFixture(testMode: false);
+        MenuRoad.InMenus(game);
+        var data = game.Main.DataMgr;
+        data.GameData.GetGameLevelData(101)!.level_star = 3;
+        data.GameData.current_level = 102;
+        data.RunData.sel_theme = 1;
+        var panel = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+
+        void Play(bool won)
+        {
+            Keyboard.Press(Key.Enter);
+            Keyboard.Release(Key.Enter);
+            Assert.True(game.Host.StepUntil(() => game.Main.StateMgr.CurrentState is Hopland.Game.core.GameStateGame, 600));
+            if (won)                                   // as the exit records a win
+            {
+                data.GameData.GetGameLevelData(data.RunData.sel_level)!.level_star = 3;
+                data.GameData.current_level = Math.Max(data.GameData.current_level, data.RunData.sel_level + 1);
+            }
+            game.Main.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+            Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+            game.Frames(1);
+        }
+
+        Assert.Equal(102, FocusedLevel(panel));
+        Play(won: true);                               // the first win opens 103: on to it
+        Assert.Equal(103, FocusedLevel(panel));
+        Play(won: false);                              // lost or left: the same level again
+        Assert.Equal(103, FocusedLevel(panel));
+        Keyboard.Press(Key.Left);
+        Keyboard.Release(Key.Left);
+        game.Frames(1);
+        Play(won: true);                               // 102 won again: 103 was open before, so stay
+        Assert.Equal(102, FocusedLevel(panel));
+
+        MenuRoad.Click(game, panel.FindWithPath("BtnClose")!);
+        game.Main.UIMgr.ShowPanel(UIPanelType.UIPanelLevelSelect);   // from the theme select again
+        game.Frames(1);
+        Assert.Equal(103, FocusedLevel(panel));
     }
 
     [Fact]
