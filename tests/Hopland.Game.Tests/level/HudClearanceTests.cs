@@ -46,11 +46,7 @@ public class HudClearanceTests
         using var game = new GameFixture();
         LevelRoad.StartLevel(game, 101);
         var hud = game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel)!;
-        var stick = OnScreen(RectTransform.Of(hud.FindWithPath("Joystick")!).CanvasRect);
-        var camera = game.Main.ViewMgr.mapCamera!;
-        var centre = camera.ScreenToWorldPoint(new Vector3(stick.Center, 0f));
-        var edge = camera.ScreenToWorldPoint(new Vector3(stick.XMax, stick.Center.Y, 0f));
-        var circle = (Centre: new Vector2(centre.X, centre.Y), Radius: edge.X - centre.X);
+        var circle = InWorld(game, "Joystick", 0f);
 
         var under = new List<string>();
         foreach (var name in LevelLoader.ShippedSceneNames())
@@ -66,6 +62,59 @@ public class HudClearanceTests
             }
         }
         Assert.Empty(under);
+    }
+
+    [Fact]
+    public void NothingThePlayerMustSeeOrReachLiesUnderTheJumpButton()
+    {
+        using var game = new GameFixture();
+        LevelRoad.StartLevel(game, 101);
+        var circle = InWorld(game, "BtnJump", Margin);
+
+        var under = new List<string>();
+        foreach (var name in LevelLoader.ShippedSceneNames())
+        {
+            var map = LevelLoader.Load(LevelLoader.FileOf(name)!);
+            foreach (var (what, min, max) in MustBeSeen(map))
+                if (Touches(circle, min, max)) under.Add(name + " " + what);
+        }
+        Assert.Empty(under);
+    }
+
+    /// <summary>
+    /// What the player has to see where it meets it: the exit's arch, the switch and the star where
+    /// they stand, the foot of each ladder (where the hero gets on), and the hero and every enemy
+    /// where they start.
+    /// </summary>
+    private static IEnumerable<(string What, Vector2 Min, Vector2 Max)> MustBeSeen(LevelMap map)
+    {
+        foreach (var o in map.Objects)
+        {
+            var half = o.IsPoint ? new Vector2(0.25f) : o.Size / 2f;
+            var bottom = new Vector2(o.Center.X, o.Min.Y);
+            if (o.Class == "Portal")
+                yield return ("exit", bottom - new Vector2(Arch.X / 2f, 0f), bottom + new Vector2(Arch.X / 2f, Arch.Y));
+            else if (o.Class == "SpawnPoint")
+                yield return ("hero", bottom - new Vector2(Hero.X / 2f, 0f), bottom + new Vector2(Hero.X / 2f, Hero.Y));
+            else if (o.Class == "Ladder")
+                yield return ("ladder foot " + o, o.Min, new Vector2(o.Max.X, MathF.Min(o.Max.Y, o.Min.Y + LadderFoot)));
+            else if (o.Class == "Switch" || Enemies.Contains(o.Class) || (o.Class == "Pickup" && o.Properties.GetInt("itemType") == 0))
+                yield return (o.ToString(), o.Center - half, o.Center + half);
+        }
+    }
+
+    /// <summary>How much of a ladder, from its foot, the hero must see to find where to climb on.</summary>
+    private const float LadderFoot = 1f;
+
+    /// <summary>A round control of the HUD, grown by a margin of reference pixels, as the level camera sees it: its middle and radius in world units.</summary>
+    private static (Vector2 Centre, float Radius) InWorld(GameFixture game, string path, float margin)
+    {
+        var hud = game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel)!;
+        var control = OnScreen(RectTransform.Of(hud.FindWithPath(path)!).CanvasRect);
+        var camera = game.Main.ViewMgr.mapCamera!;
+        var centre = camera.ScreenToWorldPoint(new Vector3(control.Center, 0f));
+        var edge = camera.ScreenToWorldPoint(new Vector3(control.XMax + margin * UIScreen.Scale, control.Center.Y, 0f));
+        return (new Vector2(centre.X, centre.Y), edge.X - centre.X);
     }
 
     private static bool Touches((Vector2 Centre, float Radius) circle, Vector2 min, Vector2 max) =>
