@@ -35,6 +35,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly HeapTrim _trim = new();
     private readonly BenchRecorder? _bench;
+    private long _allocatedAtStart;
     private readonly long _launched;
     private readonly double _startToMain;
     private readonly Dictionary<int, List<string>> _shots = new();
@@ -172,6 +173,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             return;
         }
         long start = _pacer.WaitForNextFrame(Clock.TargetFrameRate);
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         float real = _lastStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
         _lastStart = start;
         _frame++;
@@ -218,7 +220,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
-        _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame));
+        _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame),
+            allocated: GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
         _bench.SampleMemory(presented);
     }
 

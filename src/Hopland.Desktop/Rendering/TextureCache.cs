@@ -90,8 +90,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     {
         if (!_entries.TryGetValue(texture, out var entry) || entry.Full || _decoding.ContainsKey(texture)) return;
         if (width <= entry.Gpu.Width * SharpenAbove && height <= entry.Gpu.Height * SharpenAbove) return;
-        var file = texture.FilePath!;
-        _decoding[texture] = Task.Run(() => Decode(file, int.MaxValue, int.MaxValue));
+        StartDecode(texture, int.MaxValue, int.MaxValue);
     }
 
     /// <summary>
@@ -108,9 +107,8 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
             var texture = item.Texture;
             if (item.Kind != DrawKind.Quad || item.Color.A <= 0f || texture?.FilePath == null || texture.BackendHandle != null) continue;
             if (_failed.Contains(texture) || _decoding.ContainsKey(texture) || _entries.ContainsKey(texture)) continue;
-            var file = texture.FilePath;
             var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
-            _decoding[texture] = Task.Run(() => Decode(file, w, h));
+            StartDecode(texture, w, h);
         }
     }
 
@@ -126,9 +124,8 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         foreach (var texture in _requests)
         {
             if (texture.BackendHandle != null || texture.FilePath == null || _decoding.ContainsKey(texture)) continue;
-            var file = texture.FilePath;
             var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
-            _decoding[texture] = Task.Run(() => Decode(file, w, h));
+            StartDecode(texture, w, h);
         }
         _requests.Clear();
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -156,6 +153,16 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         bytes >= ReleaseBytes
         && (frame - lastDrawn > ReleaseAfterFrames
             || (sceneLoadedAt >= 0 && lastDrawn < sceneLoadedAt + SceneGraceFrames && frame >= sceneLoadedAt + SceneSettleFrames));
+
+    /// <summary>
+    /// A decode on a worker thread. Its own method: a lambda in the callers would make them allocate its
+    /// captured variables on every call, and they run for every quad of every frame.
+    /// </summary>
+    private void StartDecode(EngineTexture texture, int width, int height)
+    {
+        var file = texture.FilePath!;
+        _decoding[texture] = Task.Run(() => Decode(file, width, height));
+    }
 
     private void Sweep()
     {

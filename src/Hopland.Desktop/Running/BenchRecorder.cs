@@ -21,7 +21,7 @@ internal sealed class BenchRecorder
     private readonly List<(int Frame, long Start, double Work)> _frameWork = new();
 
     private readonly List<double> _intervals = new();
-    private readonly List<double> _update = new(), _draw = new(), _present = new(), _work = new();
+    private readonly List<double> _update = new(), _draw = new(), _present = new(), _work = new(), _allocated = new();
     private long _lastStart;
     private int _frames;
     private bool _lastCaptured;
@@ -32,8 +32,9 @@ internal sealed class BenchRecorder
     /// <summary>
     /// One frame's timestamps: its start (after pacing), after the update, after drawing, after presenting.
     /// A frame that saved a screenshot is left out of the figures, and so is the time to the next frame.
+    /// <paramref name="allocated"/> is what the main thread allocated in the frame, in bytes.
     /// </summary>
-    public void Frame(long start, long updated, long drawn, long presented, bool captured = false)
+    public void Frame(long start, long updated, long drawn, long presented, bool captured = false, long allocated = 0)
     {
         _frames++;
         bool leaveOut = _lastCaptured;
@@ -50,6 +51,7 @@ internal sealed class BenchRecorder
         _draw.Add(Milliseconds(drawn - updated));
         _present.Add(Milliseconds(presented - drawn));
         _work.Add(Milliseconds(presented - start));
+        _allocated.Add(allocated);
     }
 
     /// <summary>A scene finished loading in the frame that started at <paramref name="frameStart"/>.</summary>
@@ -133,6 +135,8 @@ internal sealed class BenchRecorder
             Line("  draw", _draw),
             Line("  present", _present),
             LongestFrame(warmup),
+            string.Format(c, "bench: allocated on the main thread per frame: median {0:0} B, 95th percentile {1:0} B",
+                Figures(_allocated.Skip(warmup)).Median, Figures(_allocated.Skip(warmup)).P95),
             string.Format(c, "bench: start-up frames worst {0:0.00} ms", _work.Take(warmup).DefaultIfEmpty(0).Max()),
             string.Format(c, "bench: draw calls in the last frame {0}, pictures held {1:0.0} MB", drawCalls, pictureBytes / (1024.0 * 1024.0)),
         };

@@ -13,7 +13,6 @@ internal sealed class DrawRegistry
     private readonly List<Renderer> _renderers = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sortedCanvases = new();
-    private readonly CanvasDrawOrder _canvasOrder = new();
     private long _sequence;
 
     /// <summary>Pictures asked to be decoded ahead of their first drawing.</summary>
@@ -84,21 +83,19 @@ internal sealed class DrawRegistry
             _canvases.RemoveAll(static c => c.IsDestroyed);
             foreach (var c in _canvases)
                 if (c.IsActiveAndEnabled && c.IsRootCanvas) _sortedCanvases.Add(c);
-            _sortedCanvases.Sort(_canvasOrder);
+            _sortedCanvases.Sort(CanvasDrawOrder);
             return _sortedCanvases;
         }
     }
 
-    /// <summary>Sort order, then hierarchy order; allocation-free so sorting every frame costs nothing.</summary>
-    private sealed class CanvasDrawOrder : IComparer<Canvas>
+    /// <summary>
+    /// Sort order, then hierarchy order. A static method, so the sort is allocation-free every frame: a
+    /// comparer object would be wrapped in a new delegate by each sort.
+    /// </summary>
+    private static int CanvasDrawOrder(Canvas a, Canvas b)
     {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a == null) return -1;
-            if (b == null) return 1;
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            return HierarchyOrder.Compare(a.Transform, b.Transform);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return HierarchyOrder.Compare(a.Transform, b.Transform);
     }
 }

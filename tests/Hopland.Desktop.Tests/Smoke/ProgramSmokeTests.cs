@@ -64,6 +64,20 @@ public sealed class ProgramSmokeTests : IDisposable
         Assert.Contains("60 frames at 1280x720, target 100 fps", run.Out);
     }
 
+    /// <summary>
+    /// Drawing a level allocates next to nothing on the main thread: garbage made for every quad grew the
+    /// heap by megabytes a second until a collection came, and showed only in the window's drawing path.
+    /// </summary>
+    [DisplayFact]
+    public void ALevelFrameAllocatesAlmostNothingOnTheMainThread()
+    {
+        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--level", "101", "--frames", "200", "--bench", "--data-dir", DataDir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
+        var median = Regex.Match(run.Out, @"allocated on the main thread per frame: median (\d+) B");
+        Assert.True(median.Success, run.Out);
+        Assert.InRange(long.Parse(median.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 1024);
+    }
+
     public static TheoryData<string, Action<EngineHost, LaunchOptions>> Failures => new()
     {
         { "the first scene is broken", (_, _) => throw new InvalidOperationException("the first scene is broken") },

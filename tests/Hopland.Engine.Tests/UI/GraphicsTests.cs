@@ -31,6 +31,18 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void RootCanvasesComeInSortOrderWithoutAllocatingEachFrame()
+    {
+        _ui.Canvas("top", 5);
+        _ui.Canvas("bottom", -1);
+        _ui.Canvas("middle", 0);
+        Assert.Equal(["bottom", "middle", "top"], Canvas.RootCanvasesInDrawOrder.Select(c => c.Name));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++) _ = Canvas.RootCanvasesInDrawOrder;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ColourCarriesTheAlphaOfEveryCanvasGroupAbove()
     {
         var canvas = _ui.Canvas("c", 0);
