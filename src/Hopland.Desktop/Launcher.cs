@@ -64,7 +64,7 @@ public static class Launcher
             // The fonts and the logo's pictures are read, and the code that comes next readied, while the window and the device open.
             var fonts = Rendering.FontLibrary.LoadAhead();
             Running.StartWarmUp.Start();
-            var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPictures, HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
+            var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPicturesFor(options.Level), HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
             using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early, fonts);
             game.Run();
             if (game.BenchReport() is { } report) Console.Out.WriteLine(report);

@@ -20,6 +20,13 @@ public static class FirstScene
     public static IReadOnlyList<string> FirstPictures { get; } =
         [Templates.Panels.UIPanelGameLogoTemplate.Background, Templates.Panels.UIPanelGameLogoTemplate.Title];
 
+    /// <summary>
+    /// The first screen's pictures for a run: a run straight into a level skips the logo, and its loading
+    /// screen shows only the title, so the logo's background is not decoded for nothing.
+    /// </summary>
+    public static IReadOnlyList<string> FirstPicturesFor(int? startLevel) =>
+        startLevel == null ? FirstPictures : [Templates.Panels.UIPanelGameLogoTemplate.Title];
+
     public static void Build(GameLaunchOptions options)
     {
         var host = new SceneObject("GameMain");
