@@ -215,7 +215,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         // The icon, read while the window opened, waits until the first frame shows.
         if (_frame == 1) WindowIcon.Apply(Window, _icon);
-        if (_render != null) _trim.Decoded(_render.DecodedBytes);
+        if (_render != null) _trim.Pictures(_render.DecodedBytes, _render.ReleasedBytes);
         _trim.Frame();
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();

@@ -33,6 +33,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     public long PictureBytes => _textures.ResidentBytes;
     /// <summary>Bytes of all the pictures decoded so far.</summary>
     public long DecodedBytes => _textures.DecodedBytes;
+    /// <summary>Bytes of all the pictures let go so far.</summary>
+    public long ReleasedBytes => _textures.ReleasedBytes;
 
     /// <summary>A new scene was loaded: what the last one alone showed may be let go once it settles.</summary>
     public void SceneLoaded() => _textures.SceneLoaded();

@@ -27,10 +27,13 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     /// <summary>A picture drawn this much larger than its decoded size is decoded again, sharper.</summary>
     public const float SharpenAbove = 1.15f;
     private const int SweepEveryFrames = 60;
-    /// <summary>Frames after a scene load before the pictures it left behind are let go: its fade-in is over by then.</summary>
-    public const int SceneSettleFrames = 90;
-    /// <summary>The panels of the last scene may still draw for a few frames while they close over the new one.</summary>
-    public const int SceneGraceFrames = 30;
+    /// <summary>
+    /// Frames after a scene load when the pictures it left behind are let go: the fade into a level keeps
+    /// the menus' panels drawn for about a second after the level loaded, so this waits well past that.
+    /// </summary>
+    public const int SceneSettleFrames = 300;
+    /// <summary>Frames a picture must have gone unseen then to count as left behind.</summary>
+    public const int SceneUnseenFrames = 100;
     private const double UploadBudgetMilliseconds = 4.0;
 
     private sealed class Entry(Texture2D gpu, bool full)
@@ -40,6 +43,8 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         public bool Full { get; } = full;
         /// <summary>The frame it was last drawn in, or uploaded in when it has not been drawn yet.</summary>
         public int LastDrawn;
+        /// <summary>Drawn at least once: a picture asked for ahead waits for its scene however long that takes.</summary>
+        public bool Shown;
     }
 
     private readonly HashSet<string> _reported = new();
@@ -57,6 +62,8 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     public long ResidentBytes { get; private set; }
     /// <summary>Bytes of all the pictures decoded so far: each left its pixels behind on the heap.</summary>
     public long DecodedBytes { get; private set; }
+    /// <summary>Bytes of all the pictures let go so far.</summary>
+    public long ReleasedBytes { get; private set; }
 
     /// <summary>The size to decode a picture at for a screen: its own, or shrunk to cover the screen.</summary>
     internal static (int Width, int Height) DecodeSize(int width, int height, int screenWidth, int screenHeight)
@@ -71,13 +78,18 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         if (texture.BackendHandle is Texture2D ready && _entries.TryGetValue(texture, out var entry) && ReferenceEquals(entry.Gpu, ready) && !ready.IsDisposed)
         {
             entry.LastDrawn = _frame;
+            entry.Shown = true;
             return ready;
         }
         if (_failed.Contains(texture)) return Blank();
 
         var made = _decoding.Remove(texture, out var pending) ? FromDecoded(texture, pending.Result) : null;
         made ??= Upload(texture);
-        if (made != null) return made;
+        if (made != null)
+        {
+            _entries[texture].Shown = true;
+            return made;
+        }
         _failed.Add(texture);
         return Blank();
     }
@@ -145,14 +157,15 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     public void SceneLoaded() => _sceneLoadedAt = _frame + 1;
 
     /// <summary>
-    /// Whether a picture is let go: a large one unseen for <see cref="ReleaseAfterFrames"/>, or unseen since
-    /// the first frames of the current scene once that scene has settled (the menus' backgrounds in a level,
-    /// the logo's in the menus). A scene that returns asks for its pictures again ahead of its fade.
+    /// Whether a picture is let go: a large one unseen for <see cref="ReleaseAfterFrames"/>, or, once, when
+    /// the current scene has settled, one unseen for <see cref="SceneUnseenFrames"/> (the menus' pictures in
+    /// a level, the logo's in the menus), unless it was asked for ahead and has not been drawn yet. A scene
+    /// that returns asks for its pictures again ahead of its fade.
     /// </summary>
-    internal static bool Unneeded(long bytes, int lastDrawn, int frame, int sceneLoadedAt) =>
+    internal static bool Unneeded(long bytes, int lastDrawn, bool shown, int frame, int sceneLoadedAt) =>
         bytes >= ReleaseBytes
         && (frame - lastDrawn > ReleaseAfterFrames
-            || (sceneLoadedAt >= 0 && lastDrawn < sceneLoadedAt + SceneGraceFrames && frame >= sceneLoadedAt + SceneSettleFrames));
+            || (shown && sceneLoadedAt >= 0 && frame == sceneLoadedAt + SceneSettleFrames && frame - lastDrawn > SceneUnseenFrames));
 
     /// <summary>
     /// A decode on a worker thread. Its own method: a lambda in the callers would make them allocate its
@@ -167,7 +180,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     private void Sweep()
     {
         foreach (var (texture, entry) in _entries)
-            if (Unneeded(Bytes(entry.Gpu), entry.LastDrawn, _frame, _sceneLoadedAt)) _gone.Add(texture);
+            if (Unneeded(Bytes(entry.Gpu), entry.LastDrawn, entry.Shown, _frame, _sceneLoadedAt)) _gone.Add(texture);
         foreach (var texture in _gone) Release(texture);
         _gone.Clear();
     }
@@ -176,6 +189,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     {
         if (!_entries.Remove(texture, out var entry)) return;
         ResidentBytes -= Bytes(entry.Gpu);
+        ReleasedBytes += Bytes(entry.Gpu);
         entry.Gpu.Dispose();
         if (ReferenceEquals(texture.BackendHandle, entry.Gpu)) texture.BackendHandle = null;
     }

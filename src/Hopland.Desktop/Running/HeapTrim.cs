@@ -7,7 +7,8 @@ namespace Hopland.Desktop.Running;
 /// new scene has settled, one full collection gives that memory back to the system instead of keeping
 /// it until the heap happens to fill. Start-up is such a switch too: reading the tables and fonts and
 /// decoding the first pictures leaves more garbage than the game ever holds, so it goes after the first
-/// frames. So does a panel that decoded a good deal of pictures, once it is up.
+/// frames. So does a panel that decoded a good deal of pictures, once it is up, and the letting go of
+/// large pictures, whose pages the C library's heap then gives back.
 /// </summary>
 internal sealed class HeapTrim
 {
@@ -22,15 +23,20 @@ internal sealed class HeapTrim
 
     private int _countdown;
     private int _start = StartFrames;
-    private long _decoded, _decodedAtCollection;
+    private long _decoded, _decodedAtCollection, _released, _releasedAtCollection;
 
     public void SceneLoaded() => _countdown = SettleFrames;
 
-    /// <summary>The bytes of pictures decoded so far in the run.</summary>
-    public void Decoded(long total)
+    /// <summary>
+    /// The bytes of pictures decoded so far in the run, and of those let go: decoding leaves pixels on the
+    /// managed heap, and letting go leaves free pages in the driver's heap.
+    /// </summary>
+    public void Pictures(long decoded, long released)
     {
-        _decoded = total;
-        if (_countdown <= 0 && _decoded - _decodedAtCollection >= BurstBytes) _countdown = BurstFrames;
+        _decoded = decoded;
+        _released = released;
+        if (_countdown <= 0 && (_decoded - _decodedAtCollection >= BurstBytes || _released - _releasedAtCollection >= BurstBytes))
+            _countdown = BurstFrames;
     }
 
     /// <summary>Once a frame, after presenting it; true in the frame that collected.</summary>
@@ -41,8 +47,10 @@ internal sealed class HeapTrim
         if (!due) return false;
         _countdown = 0;
         _decodedAtCollection = _decoded;
+        _releasedAtCollection = _released;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         return true;
     }
 }

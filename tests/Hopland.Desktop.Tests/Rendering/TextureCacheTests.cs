@@ -15,17 +15,18 @@ public class TextureCacheTests
         Assert.Equal((ew, eh), TextureCache.DecodeSize(w, h, sw, sh));
 
     private const long Big = TextureCache.ReleaseBytes, Small = TextureCache.ReleaseBytes - 1;
-    private const int Settle = TextureCache.SceneSettleFrames, Grace = TextureCache.SceneGraceFrames, Unseen = TextureCache.ReleaseAfterFrames;
+    private const int Settle = TextureCache.SceneSettleFrames, Gone = TextureCache.SceneUnseenFrames, Unseen = TextureCache.ReleaseAfterFrames;
 
     [Theory]
-    [InlineData(Big, 10, 500, 100, true)]                 // the last scene's background, once the new one settled
-    [InlineData(Big, 10, 100 + Settle - 1, 100, false)]   // not while the new scene fades in
-    [InlineData(Big, 100 + Grace - 1, 500, 100, true)]    // the last scene's panel closing over the new one
-    [InlineData(Big, 100 + Grace, 500, 100, false)]       // drawn by the new scene
-    [InlineData(Small, 10, 500, 100, false)]              // small pictures stay
-    [InlineData(Big, 10, 500, -1, false)]                 // no switch yet: only the long rule
-    [InlineData(Big, 10, 11 + Unseen, -1, true)]
-    [InlineData(Big, 10, 10 + Unseen, -1, false)]
-    public void LargePicturesTheSceneDoesNotShowAreLetGo(long bytes, int lastDrawn, int frame, int sceneLoadedAt, bool gone) =>
-        Assert.Equal(gone, TextureCache.Unneeded(bytes, lastDrawn, frame, sceneLoadedAt));
+    [InlineData(Big, 100 + Settle - Gone - 1, true, 100 + Settle, 100, true)]  // the last scene's background, once the new one settled
+    [InlineData(Big, 100 + Settle - Gone, true, 100 + Settle, 100, false)]     // drawn lately: a panel of the new scene
+    [InlineData(Big, 10, false, 100 + Settle, 100, false)]                     // asked for ahead, not drawn yet: waits for its scene
+    [InlineData(Big, 10, true, 100 + Settle - 1, 100, false)]                  // not while the new scene fades in
+    [InlineData(Big, 10, true, 100 + Settle + 1, 100, false)]                  // only once: later the long rule holds
+    [InlineData(Small, 10, true, 100 + Settle, 100, false)]                    // small pictures stay
+    [InlineData(Big, 10, true, 500, -1, false)]                                // no switch yet: only the long rule
+    [InlineData(Big, 10, false, 11 + Unseen, -1, true)]
+    [InlineData(Big, 10, true, 10 + Unseen, -1, false)]
+    public void LargePicturesTheSceneDoesNotShowAreLetGo(long bytes, int lastDrawn, bool shown, int frame, int sceneLoadedAt, bool gone) =>
+        Assert.Equal(gone, TextureCache.Unneeded(bytes, lastDrawn, shown, frame, sceneLoadedAt));
 }
