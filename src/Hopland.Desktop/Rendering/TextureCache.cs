@@ -135,6 +135,12 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         var screen = device.PresentationParameters;
         foreach (var texture in _requests)
         {
+            // One already here is wanted again soon: like a fresh one, it waits for its scene.
+            if (_entries.TryGetValue(texture, out var held))
+            {
+                held.LastDrawn = _frame;
+                held.Shown = false;
+            }
             if (texture.BackendHandle != null || texture.FilePath == null || _decoding.ContainsKey(texture)) continue;
             var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
             StartDecode(texture, w, h);

@@ -13,7 +13,8 @@ public static class TexturePrefetch
 
     public static void Request(Texture? texture)
     {
-        if (texture?.FilePath == null || texture.BackendHandle != null) return;
+        // Pictures already decoded are asked for too: the backend then keeps them for the coming scene.
+        if (texture?.FilePath == null) return;
         var waiting = EngineRun.Current.Drawing.Prefetches;
         if (waiting.Count < MaxWaiting && !waiting.Contains(texture)) waiting.Add(texture);
     }
