@@ -96,6 +96,12 @@ internal sealed class BenchRecorder
         return string.Format(CultureInfo.InvariantCulture, "bench: longest frame of work {0:0.00} ms, frame {1}", worst.Work, worst.Frame);
     }
 
+    private string AllocatedLine(int warmup)
+    {
+        var (median, p95, _) = Figures(_allocated.Skip(warmup));
+        return string.Format(CultureInfo.InvariantCulture, "bench: allocated on the main thread per frame: median {0:0} B, 95th percentile {1:0} B", median, p95);
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Median, 95th percentile (nearest rank) and worst.</summary>
@@ -135,8 +141,7 @@ internal sealed class BenchRecorder
             Line("  draw", _draw),
             Line("  present", _present),
             LongestFrame(warmup),
-            string.Format(c, "bench: allocated on the main thread per frame: median {0:0} B, 95th percentile {1:0} B",
-                Figures(_allocated.Skip(warmup)).Median, Figures(_allocated.Skip(warmup)).P95),
+            AllocatedLine(warmup),
             string.Format(c, "bench: start-up frames worst {0:0.00} ms", _work.Take(warmup).DefaultIfEmpty(0).Max()),
             string.Format(c, "bench: draw calls in the last frame {0}, pictures held {1:0.0} MB", drawCalls, pictureBytes / (1024.0 * 1024.0)),
         };
