@@ -69,16 +69,15 @@ public static class FocusNavigation
         if (Take(Key.Up) | Take(Key.W) | repeat == Up) group.Step(-1, byRows: true);
         if (Take(Key.Down) | Take(Key.S) | repeat == Down) group.Step(1, byRows: true);
         bool left = Take(Key.Left) | Take(Key.A) | repeat == Left, right = Take(Key.Right) | Take(Key.D) | repeat == Right;
+        int dir = (right ? 1 : 0) - (left ? 1 : 0);
         if (slider != null && slider.IsInteractable())
         {
-            int dir = (right ? 1 : 0) - (left ? 1 : 0);
             if (dir != 0) Nudge(slider, dir);
             return;
         }
         if (group.Sideways is { } sideways)
         {
-            int dir = (right ? 1 : 0) - (left ? 1 : 0);
-            if (dir != 0) Run(() => sideways(dir), group);
+            if (dir != 0) Turn(sideways, dir, group);
             return;
         }
         if (left) group.Step(-1, byRows: false);
@@ -132,6 +131,9 @@ public static class FocusNavigation
         Keyboard.Consume(key);
         return true;
     }
+
+    // Its own method: a lambda in the caller would allocate its captured variables every frame.
+    private static void Turn(Action<int> sideways, int dir, Component owner) => Run(() => sideways(dir), owner);
 
     private static void Run(Action? action, Component owner)
     {

@@ -61,6 +61,27 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void ASidewaysGroupGetsLeftAndRightInPlaceOfMovingItsFocusAndIdleFramesAllocateNothing()
+    {
+        var clicks = new List<string>();
+        var canvas = _ui.Canvas("panel", 2000);
+        var items = new[] { Button(canvas, "a", 0, 0, clicks), Button(canvas, "b", 110, 0, clicks) };
+        var turns = new List<int>();
+        FocusGroup.On(canvas.SceneObject).Order(items).OnSideways(turns.Add);
+        _ui.Frame();
+
+        Tap(Key.Right);
+        Tap(Key.A);
+        Assert.Equal([1, -1], turns);
+        Assert.Equal("a", FocusNavigation.Focused?.Name);
+
+        _ui.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++) _ui.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void EnterAndSpacePressTheFocusedItemAsAClickAndTheUiTakesThosePresses()
     {
         var clicks = new List<string>();
