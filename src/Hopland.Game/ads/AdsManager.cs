@@ -9,7 +9,8 @@ namespace Hopland.Game.ads;
 
 /// <summary>
 /// Plain and rewarded adverts through the ad service: a plain one after every third level started,
-/// a rewarded one from the shop, which pays one extra star (one chance in twenty) or 100 extra points.
+/// a rewarded one from the shop, which pays one extra star (one chance in twenty) or 100 extra points,
+/// saved at once.
 /// Waits for the service poll once a second and give up after ten seconds.
 /// </summary>
 public class AdsManager : GameModule
@@ -129,7 +130,8 @@ public class AdsManager : GameModule
             case AdShowResult.Finished:
                 Log.Debug("The ad was successfully shown.");
                 Rand.Seed(Clock.FrameCount);
-                var data = GameMain.Instance?.DataMgr.GameData;
+                var dataMgr = GameMain.Instance?.DataMgr;
+                var data = dataMgr?.GameData;
                 if (Rand.Range(0, RewardDraws) == StarDraw)
                 {
                     data?.AddStarEx(1);
@@ -140,6 +142,8 @@ public class AdsManager : GameModule
                     data?.AddScoreEx(RewardScore);
                     UITools.ShowHintTips(TextScore);
                 }
+                // a paid reward is progress: quitting before the next level completion must not lose it
+                dataMgr?.SaveGameDataInBackground();
                 // the counters show the reward at once rather than at their next refresh
                 UITools.RefreshStarNum();
                 break;

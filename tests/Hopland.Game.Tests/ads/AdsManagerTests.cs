@@ -1,6 +1,7 @@
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Game.ads;
+using Hopland.Game.data;
 using Hopland.Game.panels.level;
 using Hopland.Game.Tests.panels;
 using Hopland.Game.ui;
@@ -117,6 +118,27 @@ public class AdsManagerTests
         var data = game.Main.DataMgr.GameData;
         Assert.Equal((0, 0), (data.star_ex, data.score_ex));
         Assert.Equal([tip], Tips(game));
+        game.Host.FinishWrites();
+        Assert.False(File.Exists(game.Main.DataMgr.writePath));
+    }
+
+    [Fact]
+    public void APaidRewardIsInTheSaveFileAtOnce()
+    {
+        var (game, ads) = Start(true, "", AdsManager.RewardedPlacement);
+        using var _ = game;
+        game.Main.DataMgr.InitGameData();
+        game.Main.AdMgr.StartShowAd(true);
+        game.Frames(1);
+        ads.End(AdShowResult.Finished);
+
+        // no level completed since: the file alone must hold the reward, as after quitting now
+        game.Host.FinishWrites();
+        var saved = new GameDataManager();
+        saved.LoadGameData();
+        var data = game.Main.DataMgr.GameData;
+        Assert.Equal(1, data.star_ex + data.score_ex / AdsManager.RewardScore);
+        Assert.Equal((data.star_ex, data.score_ex), (saved.GameData.star_ex, saved.GameData.score_ex));
     }
 
     [Fact]
