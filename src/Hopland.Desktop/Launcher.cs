@@ -5,6 +5,7 @@ using Hopland.Desktop.Input;
 using Hopland.Desktop.Running;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
+using Hopland.Game.core;
 
 namespace Hopland.Desktop;
 
@@ -34,6 +35,11 @@ public static class Launcher
             if (options.Help)
             {
                 Console.Out.WriteLine(CommandLineParser.Usage);
+                return ExitOk;
+            }
+            if (options.Version)
+            {
+                Console.Out.WriteLine($"Hopland {GameVersion.Text}");
                 return ExitOk;
             }
             foreach (var shot in options.Screenshots)

@@ -21,6 +21,7 @@ public static class CommandLineParser
           --bench                     print frame-time figures at exit
           --level ID                  start straight in level ID of the level table (after the start-up)
           --hero N                    play as hero N of the hero table
+          --version                   print the game's version
           --help                      show this text
         """;
 
@@ -61,6 +62,7 @@ public static class CommandLineParser
                 case "--test-mode": NoValue(); options = options with { TestMode = true }; break;
                 case "--bench": NoValue(); options = options with { Bench = true }; break;
                 case "--help" or "-h": NoValue(); options = options with { Help = true }; break;
+                case "--version": NoValue(); options = options with { Version = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir.Trim().Length == 0) throw new UsageException("--data-dir needs a folder.");

@@ -21,4 +21,5 @@ public sealed record LaunchOptions
     /// <summary>A hero id of the hero table to play as.</summary>
     public int? Hero { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }

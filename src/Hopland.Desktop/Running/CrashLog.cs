@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hopland.Engine.Platform;
+using Hopland.Game.core;
 
 namespace Hopland.Desktop.Running;
 
@@ -16,7 +17,7 @@ internal static class CrashLog
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
             var text = string.Create(CultureInfo.InvariantCulture,
-                $"Hopland crashed at {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}{Environment.NewLine}{e}{Environment.NewLine}");
+                $"Hopland {GameVersion.Text} crashed at {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}{Environment.NewLine}{e}{Environment.NewLine}");
             AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
             return path;
         }

@@ -160,4 +160,25 @@ public class CommandLineParserTests
         }
         Assert.Contains($"--screenshot: {shot} cannot be written", error.ToString());
     }
+
+    [Fact]
+    public void VersionPrintsTheVersionOfTheBuildPropertiesAndExitsZero()
+    {
+        var props = File.ReadAllText(Path.Combine(Assets.RepoFiles.Root, "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEmpty(version);
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            // No display is needed: it answers before the window.
+            Assert.Equal(Launcher.ExitOk, Launcher.Run(["--version"]));
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+        Assert.Equal($"Hopland {version}", output.ToString().Trim());
+    }
 }

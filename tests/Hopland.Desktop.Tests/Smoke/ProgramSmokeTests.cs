@@ -122,6 +122,7 @@ public sealed class ProgramSmokeTests : IDisposable
         }
         Assert.Equal(Launcher.ExitFailed, code);
         var log = File.ReadAllText(Path.Combine(DataDir, "crash.log"));
+        Assert.StartsWith($"Hopland {Hopland.Game.core.GameVersion.Text} crashed at ", log);
         Assert.Contains($"InvalidOperationException: {message}", log);
         Assert.Contains($"Hopland stopped on an error: InvalidOperationException: {message}", error.ToString());
         Assert.Contains("crash.log", error.ToString());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
+using Hopland.Game.core;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
 
@@ -44,6 +45,11 @@ internal static class UIPanelCreditsTemplate
             AddLabel(line, text, size, colour, bold: bold);
             y -= h;
         }
+
+        // Small, in the card's lower right corner, where a player reporting a fault finds it.
+        var version = Node(card, "Version");
+        Place(version, Centre, new Vector2(232f, -208f), new Vector2(220f, 30f), Centre);
+        AddLabel(version, "版本 " + GameVersion.Text, 24f, DialogParts.Ink, TextAnchor.MiddleRight);
 
         DialogParts.CloseButton(card);
         return root;

@@ -65,6 +65,8 @@ public class MenuKeysTests
         Assert.Equal("BtnCredits", Focused);
         Tap(game, Key.Space);
         WaitShown(game, UIPanelType.UIPanelCredits);
+        var credits = MenuRoad.Panel<UIPanelCredits>(game, UIPanelType.UIPanelCredits);
+        Assert.Contains(credits.goBg!.GetComponentsInChildren<Engine.UI.Label>(), l => l.Text == "版本 " + Game.core.GameVersion.Text);
         Assert.Equal("BtnClose", Focused);
         Tap(game, Key.Escape);
         Assert.False(ui.IsShow(UIPanelType.UIPanelCredits));
