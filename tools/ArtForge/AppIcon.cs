@@ -10,7 +10,8 @@ public static class AppIcon
 
     public static void AddTo(ArtBook book) => book.Add("icon", Size, Size, Paint);
 
-    private static void Paint(SKCanvas c)
+    /// <summary>Draws the icon at <see cref="Size"/>; the package icons scale the canvas first.</summary>
+    public static void Paint(SKCanvas c)
     {
         using var tile = RoundRect(10, 10, Size - 20, Size - 20, 56);
         // The outline is drawn under the fill, as the house style does.

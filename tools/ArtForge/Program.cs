@@ -1,6 +1,7 @@
 // ArtForge: draws the game's pictures in code and writes them as PNG files.
 //
 //   dotnet run -c Release --project tools/ArtForge [-- OUTPUT_DIR] [--only PREFIX] [--sheet FILE.png]
+//   dotnet run -c Release --project tools/ArtForge -- --icons DIR   (the program's icon for the packages)
 //
 // OUTPUT_DIR defaults to src/Hopland.Content/Assets/Art of this repository. Besides the PNGs it
 // writes slices.json: sprite name -> [left, top, right, bottom] nine-slice border in pixels, for the
@@ -11,6 +12,12 @@
 // that group's AddTo; Shapes, Draw and Palette hold the shared shapes, house style and colours.
 using System.Text;
 using ArtForge;
+
+if (args.Length == 2 && args[0] == "--icons")
+{
+    PackageIcons.Write(Path.GetFullPath(args[1]));
+    return;
+}
 
 string? outDir = null;
 string? only = null;
