@@ -21,7 +21,8 @@ if command -v lintian >/dev/null; then lintian --fail-on error,warning "$deb"; e
 # What the package says it needs, from Debian's packages, then the package itself with dpkg.
 needs=$(dpkg-deb -f "$deb" Depends | tr ',' '\n' | sed -e 's/(.*)//' -e 's/|.*//' -e 's/ //g' | grep -v '^$')
 # shellcheck disable=SC2086
-apt-get install -y -qq --no-install-recommends $needs >/dev/null
+apt-get install -y -qq --no-install-recommends $needs >/dev/null 2>&1 ||
+  { apt-get update -qq && apt-get install -y -qq --no-install-recommends $needs >/dev/null; }
 dpkg -i "$deb" >/dev/null
 dpkg -L hopland > "$work/files"
 
