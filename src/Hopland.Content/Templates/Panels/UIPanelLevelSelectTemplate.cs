@@ -13,8 +13,10 @@ namespace Hopland.Content.Templates.Panels;
 /// </summary>
 internal static class UIPanelLevelSelectTemplate
 {
-    private static readonly Vector2 Cell = new(220f, 330f);
-    private const float Spacing = 18f;
+    private static readonly Vector2 Cell = new(232f, 372f);
+    private const float Spacing = 10f;
+    private const float PictureTop = 17f, PictureSize = 190f;
+    private const float StarSize = 44f, StarStep = 52f;
     /// <summary>The pictures the level table names.</summary>
     private static readonly string[] LevelPictures = ["level_forest", "level_ice", "level_desert", "level_jungle"];
 
@@ -29,7 +31,9 @@ internal static class UIPanelLevelSelectTemplate
         var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
         AddImage(item, Art.Sprite("ui_panel_bg"));
 
-        ListParts.PictureBox(item, "ItemBg", LevelPictures, Top, new Vector2(0f, -112f), new Vector2(190f, 190f), button: true);
+        // the picture sits over the board's frame, with the best score on its lower edge
+        var pictureCentre = new Vector2(0f, -PictureTop - PictureSize / 2f);
+        ListParts.PictureBox(item, "ItemBg", LevelPictures, Top, pictureCentre, new Vector2(PictureSize, PictureSize), button: true);
 
         var scoreBg = Node(item, "ScoreBg");
         Place(scoreBg, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
@@ -38,16 +42,16 @@ internal static class UIPanelLevelSelectTemplate
         Place(score, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
         AddLabel(score, "", 32f, Color.White, bold: true);
 
-        var name = Node(item, "TextLevel");
-        Place(name, Top, new Vector2(0f, -232f), new Vector2(210f, 50f), Centre);
-        AddLabel(name, "", 36f, DialogParts.Ink);
+        var rows = new CardRows(item, Cell.X, PictureTop + PictureSize + CardRows.UnderPicture(PictureSize));
+        AddLabel(rows.Row("TextLevel", 44f), "", 36f, DialogParts.Ink);
 
-        var stars = Node(item, "Stars");
-        Place(stars, Bottom, new Vector2(0f, 66f), new Vector2(180f, 56f), Centre);
+        // the middle star a little higher, the three in a gentle arc
+        var stars = rows.Row("Stars", StarSize + 4f, gap: 4f);
         for (int k = 0; k < 3; k++)
-            ListParts.PictureBox(stars, "Star" + k, ["ui_xing2", "ui_xing1"], Centre, new Vector2((k - 1) * 58f, k == 1 ? 6f : 0f), new Vector2(50f, 50f));
+            ListParts.PictureBox(stars, "Star" + k, ["ui_xing2", "ui_xing1"], Centre, new Vector2((k - 1) * StarStep, k == 1 ? 2f : -2f), new Vector2(StarSize, StarSize));
+        rows.Fits(Cell.Y);
 
-        var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, new Vector2(0f, -112f), new Vector2(78f, 91f));
+        var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, pictureCentre, new Vector2(78f, 91f));
         lockObj.GetComponent<Image>()!.PreserveAspect = true;
 
         UIPanelThemeSelectTemplate.BackButton(root);

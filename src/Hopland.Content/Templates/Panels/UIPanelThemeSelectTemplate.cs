@@ -15,6 +15,8 @@ internal static class UIPanelThemeSelectTemplate
 {
     private static readonly Vector2 Cell = new(280f, 380f);
     private const float Spacing = 22f;
+    private const float PictureTop = 27f;
+    private static readonly Vector2 PictureSize = new(256f, 166f);
     /// <summary>The pictures the chapter table names.</summary>
     private static readonly string[] ThemePictures = ["theme_forest", "theme_ice", "theme_desert", "theme_jungle"];
 
@@ -29,22 +31,23 @@ internal static class UIPanelThemeSelectTemplate
         var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
         AddImage(item, Art.Sprite("ui_panel_bg"));
 
-        ListParts.PictureBox(item, "ItemBg", ThemePictures, Top, new Vector2(0f, -110f), new Vector2(256f, 166f), button: true);
+        var pictureCentre = new Vector2(0f, -PictureTop - PictureSize.Y / 2f);
+        ListParts.PictureBox(item, "ItemBg", ThemePictures, Top, pictureCentre, PictureSize, button: true);
 
-        var name = Node(item, "TextName");
-        Place(name, Top, new Vector2(0f, -232f), new Vector2(260f, 60f), Centre);
-        AddLabel(name, "", 46f, DialogParts.Ink, bold: true);
+        var rows = new CardRows(item, Cell.X, PictureTop + PictureSize.Y + CardRows.UnderPicture(PictureSize.Y));
+        AddLabel(rows.Row("TextName", 56f), "", 46f, DialogParts.Ink, bold: true);
 
-        var star = Picture(item, "Star", Art.Sprite("ui_xing1"), Bottom, new Vector2(-34f, 66f), new Vector2(64f, 64f));
+        // an open theme's star and count, or a closed one's stars to open it, in the same row
+        var footer = rows.Row("Footer", 60f, gap: 6f);
+        var star = Picture(footer, "Star", Art.Sprite("ui_xing1"), Centre, new Vector2(-34f, 0f), new Vector2(56f, 56f));
         var count = Node(star.SceneObject, "TextNum");
-        Place(count, new Vector2(1f, 0.5f), new Vector2(6f, 0f), new Vector2(110f, 60f), new Vector2(0f, 0.5f));
+        Place(count, new Vector2(1f, 0.5f), new Vector2(6f, 0f), new Vector2(96f, 60f), new Vector2(0f, 0.5f));
         AddLabel(count, "X0", 42f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
+        // not under the lock: the lock grows when it takes the focus, and would push its label onto the frame
+        Text(footer, "TextLockNum", "", 40f, DialogParts.Accent, bold: true);
+        rows.Fits(Cell.Y);
 
-        var lockObj = ListParts.PictureBox(item, "Lock", ["ui_lock"], Top, new Vector2(0f, -110f), new Vector2(78f, 91f), button: true);
-        var need = Node(lockObj.SceneObject, "TextLockNum");
-        // level with the stars of an open card, so the focus growth does not push it onto the border
-        Place(need, Bottom, new Vector2(0f, -156f), new Vector2(240f, 60f), Centre);
-        AddLabel(need, "", 40f, DialogParts.Accent, bold: true);
+        ListParts.PictureBox(item, "Lock", ["ui_lock"], Top, pictureCentre, new Vector2(78f, 91f), button: true);
 
         BackButton(root);
         return root;

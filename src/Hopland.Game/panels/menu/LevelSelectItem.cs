@@ -30,6 +30,7 @@ public class LevelSelectItem : UIContainer
     public int level;
     /// <summary>Told the level when it is chosen, before it starts.</summary>
     public Action<int>? onChosen;
+    private readonly LockShake? lockShake;
 
     public LevelSelectItem(SceneObject panelGo) : base(panelGo)
     {
@@ -42,6 +43,7 @@ public class LevelSelectItem : UIContainer
         for (int k = 0; k < imageBoxes.Length; k++) imageBoxes[k] = FindChild<ImageBox>("Star" + k);
         imageLock = FindChild<Image>("Lock");
         btnLock = FindChild<Button>("Lock");
+        if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
         btnItem?.OnClick.AddListener(OnBtnLevel);
         btnLock?.OnClick.AddListener(OnBtnLock);
     }
@@ -103,5 +105,9 @@ public class LevelSelectItem : UIContainer
             main.ViewMgr.SwichToMapView();
     }
 
-    public void OnBtnLock() => AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
+    public void OnBtnLock()
+    {
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
+        lockShake?.Play();
+    }
 }

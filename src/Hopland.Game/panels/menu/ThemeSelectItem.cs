@@ -21,6 +21,7 @@ public class ThemeSelectItem : UIContainer
     public Label? textStarNum;
     public Label? textLockNum;
     public ChapterElem? themeElem;
+    private readonly LockShake? lockShake;
 
     public ThemeSelectItem(SceneObject panelGo) : base(panelGo)
     {
@@ -32,6 +33,7 @@ public class ThemeSelectItem : UIContainer
         imageStar = FindChild<Image>("Star");
         textStarNum = FindChild<Label>("TextNum");
         textLockNum = FindChild<Label>("TextLockNum");
+        if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
         btnItem?.OnClick.AddListener(OnBtnTheme);
         btnLock?.OnClick.AddListener(OnBtnLock);
     }
@@ -47,22 +49,29 @@ public class ThemeSelectItem : UIContainer
         if (data.GetStarNum() < elem.open_star)
         {
             if (btnItem != null) btnItem.Interactable = false;
-            imageLock?.SceneObject.SetActive(true);
+            ShowLock(true);
             imageStar?.SceneObject.SetActive(false);
             if (textLockNum != null) textLockNum.Text = UITools.GetLanguage("theme_lock", elem.open_star);
         }
         else
         {
             if (btnItem != null) btnItem.Interactable = true;
-            imageLock?.SceneObject.SetActive(false);
+            ShowLock(false);
             imageStar?.SceneObject.SetActive(true);
             if (textStarNum != null) textStarNum.Text = "X" + data.GetStarNum(elem.theme_id).ToString(CultureInfo.InvariantCulture);
         }
         if (main.isTestMode)
         {
             if (btnItem != null) btnItem.Interactable = true;
-            imageLock?.SceneObject.SetActive(false);
+            ShowLock(false);
         }
+    }
+
+    // The stars that open the theme show with the lock; the label is not under the lock, whose focus growth would move it.
+    private void ShowLock(bool shown)
+    {
+        imageLock?.SceneObject.SetActive(shown);
+        textLockNum?.SceneObject.SetActive(shown);
     }
 
     public void OnBtnTheme()
@@ -74,5 +83,9 @@ public class ThemeSelectItem : UIContainer
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 
-    public void OnBtnLock() => AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
+    public void OnBtnLock()
+    {
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Locked);
+        lockShake?.Play();
+    }
 }
