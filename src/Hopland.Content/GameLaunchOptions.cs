@@ -8,6 +8,8 @@ public sealed record GameLaunchOptions
     public int MaxFrameRate { get; init; } = 100;
     /// <summary>Start straight in this level (after the start-up, through the real level road).</summary>
     public int? StartLevel { get; init; }
+    /// <summary>Start straight in this map file, a player's own level (in place of <see cref="StartLevel"/>).</summary>
+    public string? StartLevelFile { get; init; }
     /// <summary>Play as this hero.</summary>
     public int? Hero { get; init; }
 }

@@ -1,3 +1,4 @@
+using Hopland.Content.Levels;
 using Hopland.Game.data;
 
 namespace Hopland.Content;
@@ -30,5 +31,23 @@ public static class LaunchChoices
             return "the game's tables cannot be read: " + e.Message;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Every reason the map file cannot be played (each names the file, the object and the rule),
+    /// read and checked as the game would; empty when it can be.
+    /// </summary>
+    public static IReadOnlyList<string> LevelFileProblems(string file)
+    {
+        if (!File.Exists(file)) return [$"{file}: no such file"];
+        try
+        {
+            LevelLoader.Load(Path.GetFullPath(file));
+            return [];
+        }
+        catch (LevelMapException e)
+        {
+            return e.Message.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        }
     }
 }

@@ -47,6 +47,12 @@ public static class Launcher
                     throw new UsageException($"--screenshot: {shot.File} cannot be written: {problem}");
             if (options.InputFile != null) script = InputScript.Load(options.InputFile);
             if (LaunchChoices.Problem(options.Level, options.Hero) is { } choice) throw new UsageException(choice);
+            if (options.LevelFile != null && LaunchChoices.LevelFileProblems(options.LevelFile) is { Count: > 0 } problems)
+            {
+                Console.Error.WriteLine($"Hopland: --level-file: {options.LevelFile} cannot be played:");
+                foreach (var problem in problems) Console.Error.WriteLine("  " + problem);
+                return ExitUsage;
+            }
         }
         catch (Exception e) when (e is UsageException or InputScriptException)
         {
@@ -70,7 +76,7 @@ public static class Launcher
             // The fonts and the logo's pictures are read, and the code that comes next readied, while the window and the device open.
             var fonts = Rendering.FontLibrary.LoadAhead();
             Running.StartWarmUp.Start();
-            var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPicturesFor(options.Level), HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
+            var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPicturesFor(options.Level ?? (options.LevelFile != null ? 0 : null)), HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
             using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early, fonts);
             game.Run();
             if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
@@ -96,7 +102,7 @@ public static class Launcher
     }
 
     private static void StartGame(EngineHost host, LaunchOptions options) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, Hero = options.Hero });
+        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, StartLevelFile = options.LevelFile, Hero = options.Hero });
 
     /// <summary>The program's own messages (not the game's log, which test mode switches).</summary>
     private static void Say(string message) => Console.Error.WriteLine($"Hopland: {message}");

@@ -12,6 +12,7 @@ namespace Hopland.LevelChecker;
 /// The real game, headless, started straight in one level as one hero, the way
 /// <c>--level ID --hero N --fixed-delta 0.01 --seed 1</c> starts the program: frame 1 is the program's
 /// first frame, and the keys of frame N go down before frame N's update, as an input script's do.
+/// A player's own map starts the way <c>--level-file MAP.tmj</c> does.
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
@@ -20,27 +21,42 @@ public sealed class LevelRun : IDisposable
 
     private readonly HeadlessHost host;
     private readonly string dataDir;
+    private readonly bool ownsDataDir;
     private Pad held;
     private GameLevelPlayer? player;
     private GameLevelPortal? portal;
 
     public LevelRun(int levelId, int heroId, string contentRoot)
+        : this(levelId, null, heroId, contentRoot, null) { }
+
+    /// <summary>A player's own map, with the data folder <paramref name="dataDir"/> (kept) or a fresh one (removed at the end).</summary>
+    public LevelRun(string mapFile, int heroId, string contentRoot, string? dataDir = null)
+        : this(0, Path.GetFullPath(mapFile), heroId, contentRoot, dataDir) { }
+
+    private LevelRun(int levelId, string? mapFile, int heroId, string contentRoot, string? dataDir)
     {
         LevelId = levelId;
+        MapFile = mapFile;
         HeroId = heroId;
-        dataDir = Path.Combine(Path.GetTempPath(), "hopland-levelrun-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir == null;
+        this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hopland-levelrun-" + Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new EngineOptions
         {
             Seed = Seed,
             DataFolderName = "hopland",
-            DataDir = dataDir,
+            DataDir = this.dataDir,
             ContentRoot = contentRoot,
             RethrowCallbackFailures = true,
         });
-        GameBootstrap.Start(host, new GameLaunchOptions { StartLevel = levelId, Hero = heroId });
+        GameBootstrap.Start(host, mapFile != null
+            ? new GameLaunchOptions { StartLevelFile = mapFile, Hero = heroId }
+            : new GameLaunchOptions { StartLevel = levelId, Hero = heroId });
     }
 
+    /// <summary>The level of the table played; 0 for a map file.</summary>
     public int LevelId { get; }
+    /// <summary>The player's own map played, or null for a level of the table.</summary>
+    public string? MapFile { get; }
     public int HeroId { get; }
 
     /// <summary>Frames played so far (the number of the last one).</summary>
@@ -104,11 +120,29 @@ public sealed class LevelRun : IDisposable
         }
     }
 
+    /// <summary>The level's time: its row's, or what the map file says of itself.</summary>
+    public int LevelTime
+    {
+        get
+        {
+            EngineRun.MakeCurrent(host.Run);
+            return LevelChoice.TimeOfSelected();
+        }
+    }
+
     /// <summary>The stars the level gives now (as the exit would count them if reached this frame).</summary>
-    public int Stars => Portal is { } p ? GameLevelPortal.Stars(p.isEatStar, p.restTime, Row.time) : 0;
+    public int Stars => Portal is { } p ? GameLevelPortal.Stars(p.isEatStar, p.restTime, LevelTime) : 0;
+
+    /// <summary>Waits for the files the run is writing (the records of a won level).</summary>
+    public void FinishWrites()
+    {
+        EngineRun.MakeCurrent(host.Run);
+        host.FinishWrites();
+    }
 
     public void Dispose()
     {
+        if (!ownsDataDir) return;
         try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

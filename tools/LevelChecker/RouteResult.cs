@@ -33,6 +33,6 @@ public sealed record RouteResult(bool Won, bool Dead, int Stars, int Score, floa
         var portal = run.Portal;
         float used = bornAt is { } b ? run.Frame * LevelRun.Delta - b : 0f;
         return new RouteResult(run.Won, run.Dead, run.Won ? run.Stars : 0, portal?.GameScore ?? 0,
-            portal?.restTime ?? 0f, run.Row.time, used, run.Frame);
+            portal?.restTime ?? 0f, run.LevelTime, used, run.Frame);
     }
 }

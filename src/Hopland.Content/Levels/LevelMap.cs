@@ -11,6 +11,8 @@ public sealed class MapTileset
     public required int TileHeight { get; init; }
     public int Margin { get; init; }
     public int Spacing { get; init; }
+    /// <summary>Full path of the tileset's own file (.tsj); null for one embedded in the map.</summary>
+    public string? SourceFile { get; init; }
     /// <summary>Full path of the tileset's picture.</summary>
     public required string ImageFile { get; init; }
     public required int ImageWidth { get; init; }

@@ -3,7 +3,8 @@ namespace Hopland.Content.Levels;
 /// <summary>
 /// The rules a read map must keep to serve as a level: a ground layer, tiles from its tilesets, every
 /// object of a class with a builder, carrying the properties that builder asks for, inside the map,
-/// and exactly one spawn point and one portal.
+/// and exactly one spawn point and one portal; and the map's own properties, which a player's map
+/// uses in place of the level table's row (<see cref="MapLevelProperties"/>).
 /// </summary>
 public static class LevelMapValidator
 {
@@ -50,6 +51,7 @@ public static class LevelMapValidator
 
         ExactlyOne(map, SpawnPointClass, Add);
         ExactlyOne(map, PortalClass, Add);
+        foreach (var why in MapLevelProperties.Problems(map.Properties)) Add("the map's properties: " + why);
         return problems;
     }
 

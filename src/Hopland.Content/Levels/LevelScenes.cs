@@ -21,6 +21,7 @@ public static class LevelScenes
         foreach (var name in LevelLoader.ShippedSceneNames())
             SceneRegistry.Register(name, () => BuildShipped(name));
         LevelMaps.Prepare = Prepare;
+        CustomMaps.Install();
         // The map reader's first use costs more than a frame (its code is compiled then): a worker
         // reads one map now, so the switch to a level does not pay it.
         if (LevelLoader.ShippedSceneNames().FirstOrDefault() is { } first && LevelLoader.FileOf(first) is { } file)
@@ -36,7 +37,13 @@ public static class LevelScenes
     /// <summary>Checks a level's map and has its pictures decoded ahead, while the fade covers the menus.</summary>
     private static string? Prepare(string scene)
     {
-        if (!LevelLoader.TryPrepare(scene, out var map, out var problem)) return problem;
+        LevelMap? map;
+        if (CustomMaps.IsCustom(scene))
+        {
+            if (CustomMaps.Prepare(scene, out map) is { } wrong) return wrong;
+        }
+        else if (!LevelLoader.TryPrepare(scene, out map, out var problem)) return problem;
+        if (map == null) return null;
         foreach (var set in map.Tilesets) TexturePrefetch.Request(LevelSceneBuilder.Picture(set.ImageFile));
         int theme = GameMain.Instance is { gameModules.Count: > 0 } main ? main.DataMgr.RunData.sel_theme : 0;
         TexturePrefetch.Request(Art.Sprite(FixMapBg.SpriteNameOf(theme))?.Texture);
@@ -64,22 +71,25 @@ public static class LevelScenes
         BuildChecked(map);
     }
 
-    private static void BuildChecked(LevelMap map)
+    /// <summary>The level's scene from a checked map; null (and back to the menus) when a builder fails.</summary>
+    internal static SceneObject? BuildChecked(LevelMap map)
     {
         try
         {
             var root = LevelSceneBuilder.Build(map);
             LevelPictures.PrefetchUnder(root);
             root.AddComponent<LevelPicturesAfterStart>();
+            return root;
         }
         catch (LevelMapException e)
         {
             Fail(e.Message);
+            return null;
         }
     }
 
     // Only reached when a builder itself fails: the scene stays empty and the player goes back to the menus.
-    private static void Fail(string problem)
+    internal static void Fail(string problem)
     {
         Log.Error("Level cannot be built: " + problem);
         UITools.ShowHintTips(GameViewManager.LevelBrokenTip);

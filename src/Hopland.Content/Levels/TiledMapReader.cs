@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Buffers.Binary;
 using System.Text.Json;
+using Hopland.Engine.Core;
 
 namespace Hopland.Content.Levels;
 
@@ -8,15 +10,35 @@ namespace Hopland.Content.Levels;
 /// Reads a Tiled map in JSON form (.tmj) with its tilesets (.tsj, or embedded) into a <see cref="LevelMap"/>.
 /// It checks the form and the map's fixed size; which objects may stand in it is the validator's part.
 /// Every failure is a <see cref="LevelMapException"/> naming the file and what is wrong.
+/// A map may come from a player's folder, so the reader opens only what <see cref="MapFiles"/> allows
+/// and keeps every count and size within the limits below: a hostile map is refused, never followed.
 /// </summary>
 public static class TiledMapReader
 {
     private const uint FlipH = 0x80000000, FlipV = 0x40000000, FlipD = 0x20000000, RotateHex = 0x10000000;
-    private const long MaxFileBytes = 4 << 20;
+    public const long MaxFileBytes = 4 << 20;
+    public const long MaxTilesetBytes = 256 << 10;
+    public const long MaxPictureBytes = 8 << 20;
+    /// <summary>A tileset picture's side in pixels (the game's are 544 x 204).</summary>
+    public const int MaxPictureSide = 4096;
+    public const int MaxTilesets = 8;
+    public const int MaxTilesPerSet = 4096;
+    public const int MaxTileLayers = 16;
+    /// <summary>The busiest shipped level has 16 objects; a few hundred is a full map, more is not a level.</summary>
+    public const int MaxObjects = 400;
+    public const int MaxProperties = 64;
+    /// <summary>No coordinate or size of a 2048 x 1152 pixel map comes near this.</summary>
+    private const double MaxCoordinate = 1e6;
+
+    /// <summary>The game's own tilesets, which a map from elsewhere may name.</summary>
+    public static string GameTilesetFolder => Path.Combine(Resources.ContentRoot, LevelLoader.Folder);
 
     public static LevelMap Read(string file)
     {
         string text;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (MapFiles.LeavesFolder(file, folder))
+            throw Fail(file, "a link that leads out of its folder; a level map is a file of its own folder");
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) throw Fail(file, $"larger than {MaxFileBytes >> 20} MB; not a level map");
@@ -26,12 +48,13 @@ public static class TiledMapReader
         {
             throw new LevelMapException($"{file}: cannot be read: {e.Message}", e);
         }
-        return Parse(text, file, Path.GetDirectoryName(Path.GetFullPath(file))!);
+        return Parse(text, file, folder);
     }
 
     /// <summary>A map from its text; <paramref name="file"/> names it in messages, tilesets resolve from <paramref name="folder"/>.</summary>
     public static LevelMap Parse(string json, string file, string folder)
     {
+        if (json.Length > MaxFileBytes) throw Fail(file, $"larger than {MaxFileBytes >> 20} MB; not a level map");
         using var doc = ParseJson(json, file, "the map");
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || Str(root, "type") != "map")
@@ -51,6 +74,8 @@ public static class TiledMapReader
         if (!root.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
             throw Fail(file, "no \"layers\" list");
         var pending = new List<(JsonElement Layer, bool Front)>();
+        if (layers.GetArrayLength() > MaxTileLayers + 2)
+            throw Fail(file, $"{layers.GetArrayLength()} layers; a map has at most {MaxTileLayers} tile layers and one object layer");
         foreach (var layer in layers.EnumerateArray())
         {
             var name = Str(layer, "name") ?? "";
@@ -94,25 +119,32 @@ public static class TiledMapReader
     {
         var list = new List<MapTileset>();
         if (!root.TryGetProperty("tilesets", out var sets) || sets.ValueKind != JsonValueKind.Array) return list;
+        if (sets.GetArrayLength() > MaxTilesets) throw Fail(file, $"{sets.GetArrayLength()} tilesets; a map uses at most {MaxTilesets}");
         foreach (var entry in sets.EnumerateArray())
         {
             int firstGid = Int(entry, "firstgid", file, "a tileset entry");
+            if (firstGid < 1 || firstGid > MaxTilesets * MaxTilesPerSet)
+                throw Fail(file, $"a tileset entry: \"firstgid\" {firstGid} is outside 1..{MaxTilesets * MaxTilesPerSet}");
             if (Str(entry, "source") is { } source)
             {
-                var path = Path.GetFullPath(Path.Combine(folder, source));
-                if (!System.IO.File.Exists(path)) throw Fail(file, $"tileset '{source}' is missing (looked for {path})");
+                var path = MapFiles.Resolve(source, folder, GameTilesetFolder, file, "tileset")
+                    ?? throw Fail(file, $"tileset '{source}' is missing (neither beside the map nor one of the game's tilesets: {string.Join(", ", MapFiles.GameTilesets(GameTilesetFolder))})");
                 string text;
-                try { text = System.IO.File.ReadAllText(path); }
+                try
+                {
+                    if (new FileInfo(path).Length > MaxTilesetBytes) throw Fail(file, $"tileset '{source}' is larger than {MaxTilesetBytes >> 10} KB; not a tileset");
+                    text = System.IO.File.ReadAllText(path);
+                }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw Fail(file, $"tileset '{source}' cannot be read: {e.Message}"); }
                 using var doc = ParseJson(text, path, "the tileset");
-                list.Add(ReadTileset(doc.RootElement, firstGid, path, Path.GetDirectoryName(path)!));
+                list.Add(ReadTileset(doc.RootElement, firstGid, file, Path.GetDirectoryName(path)!, path));
             }
-            else list.Add(ReadTileset(entry, firstGid, file, folder));
+            else list.Add(ReadTileset(entry, firstGid, file, folder, null));
         }
         return list;
     }
 
-    private static MapTileset ReadTileset(JsonElement set, int firstGid, string file, string folder)
+    private static MapTileset ReadTileset(JsonElement set, int firstGid, string file, string folder, string? sourceFile)
     {
         var name = Str(set, "name") ?? "";
         var what = $"tileset '{name}'";
@@ -122,10 +154,18 @@ public static class TiledMapReader
         if (tw != MapGeometry.TilePixels || th != MapGeometry.TilePixels)
             throw Fail(file, $"{what}: tile size {tw}x{th}: tiles are {MapGeometry.TilePixels}x{MapGeometry.TilePixels} pixels");
         var image = Str(set, "image") ?? throw Fail(file, $"{what}: no \"image\"; a tileset is cut from one picture");
-        var imageFile = Path.GetFullPath(Path.Combine(folder, image));
-        if (!System.IO.File.Exists(imageFile)) throw Fail(file, $"{what}: picture '{image}' is missing (looked for {imageFile})");
+        var imageFile = MapFiles.Resolve(image, folder, GameTilesetFolder, file, $"{what}: picture")
+            ?? throw Fail(file, $"{what}: picture '{image}' is missing (neither beside the tileset nor one of the game's)");
         int columns = Int(set, "columns", file, what), count = Int(set, "tilecount", file, what);
         if (columns <= 0 || count <= 0) throw Fail(file, $"{what}: {columns} columns and {count} tiles; it needs both");
+        if (count > MaxTilesPerSet || columns > count) throw Fail(file, $"{what}: {columns} columns and {count} tiles; a tileset has at most {MaxTilesPerSet} tiles, in at most as many columns");
+        int margin = OptInt(set, "margin"), spacing = OptInt(set, "spacing");
+        if (margin is < 0 or > 64 || spacing is < 0 or > 64) throw Fail(file, $"{what}: margin {margin} and spacing {spacing}; each must be 0..64 pixels");
+        int imageWidth = Int(set, "imagewidth", file, what), imageHeight = Int(set, "imageheight", file, what);
+        CheckPicture(imageFile, image, imageWidth, imageHeight, file, what);
+        int rows = (count + columns - 1) / columns;
+        if (margin * 2 + columns * tw + (columns - 1) * spacing > imageWidth || margin * 2 + rows * th + (rows - 1) * spacing > imageHeight)
+            throw Fail(file, $"{what}: {count} tiles in {columns} columns do not fit its {imageWidth}x{imageHeight} picture");
         return new MapTileset
         {
             Name = name,
@@ -134,12 +174,36 @@ public static class TiledMapReader
             Columns = columns,
             TileWidth = tw,
             TileHeight = th,
-            Margin = OptInt(set, "margin"),
-            Spacing = OptInt(set, "spacing"),
+            SourceFile = sourceFile,
+            Margin = margin,
+            Spacing = spacing,
             ImageFile = imageFile,
-            ImageWidth = Int(set, "imagewidth", file, what),
-            ImageHeight = Int(set, "imageheight", file, what),
+            ImageWidth = imageWidth,
+            ImageHeight = imageHeight,
         };
+    }
+
+    /// <summary>
+    /// The picture must be a PNG of the size the tileset gives, and no bigger than a tileset needs:
+    /// its header is read before anything would decode it, so a huge picture is never unpacked.
+    /// </summary>
+    private static void CheckPicture(string path, string image, int width, int height, string file, string what)
+    {
+        if (width is <= 0 or > MaxPictureSide || height is <= 0 or > MaxPictureSide)
+            throw Fail(file, $"{what}: picture size {width}x{height}; a tileset picture is at most {MaxPictureSide}x{MaxPictureSide} pixels");
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var f = System.IO.File.OpenRead(path);
+            if (f.Length > MaxPictureBytes) throw Fail(file, $"{what}: picture '{image}' is larger than {MaxPictureBytes >> 20} MB");
+            if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) throw Fail(file, $"{what}: picture '{image}' is not a PNG");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw Fail(file, $"{what}: picture '{image}' cannot be read: {e.Message}"); }
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) throw Fail(file, $"{what}: picture '{image}' is not a PNG");
+        long w = BinaryPrimitives.ReadUInt32BigEndian(head[16..]), h = BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
+        if (w != width || h != height)
+            throw Fail(file, $"{what}: picture '{image}' is {w}x{h} pixels, the tileset says {width}x{height}");
     }
 
     // ---- layers ----
@@ -178,6 +242,7 @@ public static class TiledMapReader
     {
         var list = new List<MapObject>();
         if (!layer.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array) return list;
+        if (objects.GetArrayLength() > MaxObjects) throw Fail(file, $"{objects.GetArrayLength()} objects; a level has at most {MaxObjects}");
         foreach (var o in objects.EnumerateArray())
         {
             int id = Int(o, "id", file, "an object");
@@ -186,7 +251,7 @@ public static class TiledMapReader
             // Tiled 1.9 wrote an object's class as "class"; earlier and later versions as "type".
             var cls = Str(o, "type") is { Length: > 0 } ty ? ty : Str(o, "class") ?? "";
             float x = Float(o, "x", file, label), y = Float(o, "y", file, label);
-            float w = OptFloat(o, "width"), h = OptFloat(o, "height");
+            float w = OptFloat(o, "width", file, label), h = OptFloat(o, "height", file, label);
             bool point = o.TryGetProperty("point", out var p) && p.ValueKind == JsonValueKind.True;
             // A tile object stands on its bottom-left corner; rectangles hang from their top-left one.
             if (o.TryGetProperty("gid", out _)) y -= h;
@@ -209,6 +274,7 @@ public static class TiledMapReader
     private static MapProperties ReadProperties(JsonElement owner, string file, string what)
     {
         if (!owner.TryGetProperty("properties", out var props) || props.ValueKind != JsonValueKind.Array) return MapProperties.Empty;
+        if (props.GetArrayLength() > MaxProperties) throw Fail(file, $"{what}: {props.GetArrayLength()} properties; at most {MaxProperties}");
         var byName = new Dictionary<string, MapProperty>(StringComparer.Ordinal);
         foreach (var prop in props.EnumerateArray())
         {
@@ -222,7 +288,7 @@ public static class TiledMapReader
                 "color" when value.ValueKind == JsonValueKind.String => value.GetString()!,
                 "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
                 "object" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
-                "float" when value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) => (float)d,
+                "float" when value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && Math.Abs(d) <= MaxCoordinate => (float)d,
                 "bool" when value.ValueKind is JsonValueKind.True or JsonValueKind.False => value.GetBoolean(),
                 _ => null,
             };
@@ -266,12 +332,17 @@ public static class TiledMapReader
 
     private static float Float(JsonElement e, string name, string file, string what)
     {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d)) return (float)d;
-        throw Fail(file, $"{what}: \"{name}\" is missing or not a number");
+        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && Math.Abs(d) <= MaxCoordinate) return (float)d;
+        throw Fail(file, $"{what}: \"{name}\" is missing or not a number from -{MaxCoordinate:0} to {MaxCoordinate:0}");
     }
 
-    private static float OptFloat(JsonElement e, string name) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) && d >= 0 ? (float)d : 0f;
+    /// <summary>A size: left out means 0 (a point, or a tile object's own size); present it must be a plain number.</summary>
+    private static float OptFloat(JsonElement e, string name, string file, string what)
+    {
+        if (!e.TryGetProperty(name, out var v)) return 0f;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && d >= 0 && d <= MaxCoordinate) return (float)d;
+        throw Fail(file, $"{what}: \"{name}\" is {v.GetRawText()}; a size is a number from 0 to {MaxCoordinate:0}");
+    }
 
     internal static string Invariant(float f) => f.ToString(CultureInfo.InvariantCulture);
 }

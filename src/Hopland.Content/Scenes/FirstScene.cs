@@ -33,7 +33,13 @@ public static class FirstScene
         var main = host.AddComponent<GameMain>();
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
-        if (options.StartLevel is { } level)
+        if (options.StartLevelFile is { } file)
+        {
+            var quick = host.AddComponent<LevelQuickStart>();
+            quick.customLevel = Levels.CustomMaps.Open(file);
+            quick.heroId = options.Hero;
+        }
+        else if (options.StartLevel is { } level)
         {
             var quick = host.AddComponent<LevelQuickStart>();
             quick.levelId = level;

@@ -21,6 +21,7 @@ public static class CommandLineParser
           --bench                     print frame-time figures at exit
           --level ID                  start straight in level ID of the level table (after the start-up)
           --hero N                    play as hero N of the hero table
+          --level-file MAP.tmj        start straight in a map of your own; saving it restarts the level
           --version                   print the game's version
           --help                      show this text
         """;
@@ -77,6 +78,11 @@ public static class CommandLineParser
                 case "--level":
                     options = options with { Level = PositiveInt("--level", Value()) };
                     break;
+                case "--level-file":
+                    var map = Value();
+                    if (map.Trim().Length == 0) throw new UsageException("--level-file needs a map file.");
+                    options = options with { LevelFile = map };
+                    break;
                 case "--hero":
                     options = options with { Hero = PositiveInt("--hero", Value()) };
                     break;
@@ -104,6 +110,8 @@ public static class CommandLineParser
             }
         }
 
+        if (options.Level != null && options.LevelFile != null)
+            throw new UsageException("--level and --level-file: start in one level or the other.");
         if (options.Frames is { } frames)
             foreach (var shot in shots)
                 if (shot.Frame > frames)

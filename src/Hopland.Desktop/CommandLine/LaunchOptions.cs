@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     /// <summary>A hero id of the hero table to play as.</summary>
     public int? Hero { get; init; }
+    /// <summary>A map file (a player's own level) to start in; null for none.</summary>
+    public string? LevelFile { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }

@@ -54,6 +54,11 @@ public class GameViewManager : GameModule
     public void SwichToMapView()
     {
         var run = GameMain.Instance!.DataMgr.RunData;
+        if (run.sel_custom is { } custom)
+        {
+            StartLevelScene(custom.SceneName, 0);
+            return;
+        }
         var level = ConfigBase.Instance.levelConfig.GetLevelElem(run.sel_level);
         if (level == null)
         {
@@ -73,18 +78,21 @@ public class GameViewManager : GameModule
     private void StartLevelScene(string sceneName, int levelId)
     {
         // Read and check the map before leaving the menus, so a broken one never half-builds a scene.
+        var main = GameMain.Instance!;
+        var data = main.DataMgr;
+        var custom = data.RunData.sel_custom;
         if (LevelMaps.Check(sceneName) is { } problem)
         {
-            Log.Error($"Level {levelId} cannot start: {problem}");
-            UITools.ShowHintTips(LevelBrokenTip);
+            Log.Error($"Level {(custom != null ? custom.File : levelId)} cannot start: {problem}");
+            // A player's own map says what to fix; a shipped one that breaks is the game's fault.
+            if (custom != null) main.UIMgr.ShowPanel(UIPanelType.UIPanelMapProblems, new object[] { problem });
+            else UITools.ShowHintTips(LevelBrokenTip);
             return;
         }
         isLoading = true;
         Progress = 0f;
-        var main = GameMain.Instance!;
         main.UIMgr.ShowPanel(UIPanelType.UIPanelLoading, Array.Empty<object>());
-        var data = main.DataMgr;
-        data.RunData.sel_old_score = data.GameData.GetScoreNum(levelId);
+        data.RunData.sel_old_score = custom != null ? data.CustomRecords.GetScoreNum(custom.RecordKey) : data.GameData.GetScoreNum(levelId);
 
         var template = Resources.LoadTemplate(FadeTemplate);
         if (template == null)
@@ -164,15 +172,17 @@ public class GameViewManager : GameModule
         GameMain.Instance.StateMgr.EnterState<GameStateMenu>();
         AudioManager.Instance?.PlayMusic("music_menu", 1f);
 
+        var data = GameMain.Instance.DataMgr;
+        var run = data.RunData;
         var panel = obj as string ?? UIPanelType.UIPanelMainMenu;
+        // back from a player's own level to the list it came from
+        if (panel == UIPanelType.UIPanelLevelSelect && run.sel_custom != null) panel = UIPanelType.UIPanelCustomLevels;
         ui.ShowPanel(panel, Array.Empty<object>());
         if (panel == UIPanelType.UIPanelMainMenu) return;
 
         // back from a level to the level select
         UITools.ShowBtnStar();
-        var data = GameMain.Instance.DataMgr;
-        var run = data.RunData;
-        int newBest = data.GameData.GetScoreNum(run.sel_level);
+        int newBest = run.sel_custom is { } custom ? data.CustomRecords.GetScoreNum(custom.RecordKey) : data.GameData.GetScoreNum(run.sel_level);
         int oldBest = run.sel_old_score;
         if (oldBest != 0 && newBest > oldBest)
             ui.ShowPanel(UIPanelType.UIPanelNewRecord, new object[] { newBest });

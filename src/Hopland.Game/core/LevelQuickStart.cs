@@ -17,12 +17,14 @@ public class LevelQuickStart : Component
 
     public int levelId;
     public int? heroId;
+    /// <summary>A player's own map to start in place of a level of the table.</summary>
+    public CustomLevel? customLevel;
 
     protected override void Update()
     {
         var main = GameMain.Instance;
         if (main == null || main.gameModules.Count == 0) return;
-        if (levelId == 0)
+        if (levelId == 0 && customLevel == null)
         {
             if (main.StateMgr.CurrentState is not GameStateMenu) return;
             if (heroId is { } hero) main.DataMgr.RunData.sel_hero = hero;
@@ -35,7 +37,8 @@ public class LevelQuickStart : Component
         // The init state has asked for the menus; the level goes there instead.
         SceneObject.Destroy(SceneObject.Find("SMBlindsTransition"));
         main.UIMgr.HidePanel(UIPanelType.UIPanelGameLogo, false);
-        LevelChoice.Select(levelId, heroId);
+        if (customLevel != null) LevelChoice.SelectCustom(customLevel, heroId);
+        else LevelChoice.Select(levelId, heroId);
         main.ViewMgr.SwichToMapView();
         if (SceneObject.Find("SMFadeTransition")?.GetComponent<SMFadeTransition>() is { } fade) fade.duration = FadeSeconds;
         SceneObject.Destroy(this);

@@ -30,6 +30,7 @@ public class GameDataManager : GameModule
     public readonly string writePath;
     private LocalGameData gameData = new();
     private RunGameData runData = new();
+    private CustomLevelRecords? customRecords;
     private readonly SaveFileRecovery recovery;
     private readonly List<string> playerTips = new();
 
@@ -49,6 +50,20 @@ public class GameDataManager : GameModule
     public LocalGameData GameData => gameData;
 
     public RunGameData RunData => runData;
+
+    /// <summary>The players' own levels' best results, read from their own file on first use.</summary>
+    public CustomLevelRecords CustomRecords
+    {
+        get
+        {
+            if (customRecords == null)
+            {
+                customRecords = new CustomLevelRecords(Path.GetDirectoryName(writePath)!);
+                customRecords.Load();
+            }
+            return customRecords;
+        }
+    }
 
     /// <summary>Whether the file is there once the saves on their way have reached it.</summary>
     public bool IsExistSave

@@ -10,4 +10,6 @@ public class RunGameData
     public int sel_old_score;
     /// <summary>Levels started since the last plain advert.</summary>
     public int adCount;
+    /// <summary>A player's own level being played in place of <see cref="sel_level"/>; null for the levels of the table.</summary>
+    public level.CustomLevel? sel_custom;
 }

@@ -109,10 +109,18 @@ public partial class GameLevelPlayer : Component
             PlayerInitLive = hero.max_hp;
             JumpMaxCount = hero.jump_times;
         }
-        var level = config.levelConfig.GetLevelElem(run.sel_level);
-        string scene = level?.scene ?? "";
-        onIce = scene.Contains("Ice", StringComparison.Ordinal) && hero?.can_ice != true;
-        onDesert = scene.Contains("Desert", StringComparison.Ordinal);
+        if (run.sel_custom is { } custom)
+        {
+            onIce = custom.Theme == CustomLevel.IceTheme && hero?.can_ice != true;
+            onDesert = custom.Theme == CustomLevel.DesertTheme;
+        }
+        else
+        {
+            var level = config.levelConfig.GetLevelElem(run.sel_level);
+            string scene = level?.scene ?? "";
+            onIce = scene.Contains("Ice", StringComparison.Ordinal) && hero?.can_ice != true;
+            onDesert = scene.Contains("Desert", StringComparison.Ordinal);
+        }
 
         myTransform = Transform;
         myBody = GetComponent<Rigidbody>();

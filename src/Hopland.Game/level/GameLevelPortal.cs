@@ -59,8 +59,7 @@ public class GameLevelPortal : Component
         SetOpen(true);
         GameMain.Instance?.EventMgr.AddListener(OnLevelEvent);
 
-        var row = SelectedLevel();
-        restTime = row?.time ?? 0;
+        restTime = LevelChoice.TimeOfSelected();
         isEatStar = false;
         startTimer = false;
         GameScore = 0;
@@ -168,6 +167,11 @@ public class GameLevelPortal : Component
         var main = GameMain.Instance;
         if (main == null) return;
         var dataMgr = main.DataMgr;
+        if (dataMgr.RunData.sel_custom is { } custom)
+        {
+            CompleteCustom(main, custom, seconds);
+            return;
+        }
         int levelId = dataMgr.RunData.sel_level;
         var row = SelectedLevel();
         if (row == null) return;   // the table lookup has logged it; there is nothing to record against
@@ -193,6 +197,17 @@ public class GameLevelPortal : Component
         }
         UITools.RefreshStarNum();
         dataMgr.SaveGameDataInBackground();
+    }
+
+    /// <summary>
+    /// A player's own level: its result goes to the custom records, never to the save; no level of the
+    /// table opens, and the result panel shows as after any level.
+    /// </summary>
+    private void CompleteCustom(GameMain main, CustomLevel custom, int seconds)
+    {
+        int stars = Stars(isEatStar, restTime, custom.Time);
+        if (custom.RecordKey != null) main.DataMgr.CustomRecords.Record(custom.RecordKey, stars, gameScore);
+        main.UIMgr.ShowPanel(UIPanelType.UIPanelMapResult, new object[] { stars, seconds, gameScore });
     }
 
     /// <summary>One for finishing, one for the level's star, one for finishing with the time star's share left.</summary>

@@ -20,4 +20,8 @@ public static class UIPanelType
     public const string UIPanelLoading = "UIPanelLoading";
     public const string UIPanelNewRecord = "UIPanelNewRecord";
     public const string UIPanelNewbie = "UIPanelNewbie";
+    /// <summary>The players' own levels, opened from the theme select's last card.</summary>
+    public const string UIPanelCustomLevels = "UIPanelCustomLevels";
+    /// <summary>Why a map cannot be played: the validator's messages, over the menus or over a level.</summary>
+    public const string UIPanelMapProblems = "UIPanelMapProblems";
 }

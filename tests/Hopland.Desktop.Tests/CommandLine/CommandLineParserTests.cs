@@ -47,6 +47,8 @@ public class CommandLineParserTests
     [InlineData("--fixed-delta: 'NaN' is not", "--fixed-delta", "NaN")]
     [InlineData("--bench takes no value", "--bench=yes")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    [InlineData("--level and --level-file: start in one level or the other", "--level", "101", "--level-file", "my.tmj")]
+    [InlineData("--level-file needs a value", "--level-file")]
     public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
@@ -70,6 +72,30 @@ public class CommandLineParserTests
             Console.SetError(old);
         }
         Assert.Contains(expected, error.ToString());
+    }
+
+    [Fact]
+    public void AMapFileThatCannotBePlayedIsRefusedWithEveryReasonAndExitCodeTwo()
+    {
+        var folder = Directory.CreateTempSubdirectory("hopland-levelfile").FullName;
+        var map = Path.Combine(folder, "climb.tmj");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "Levels", "Level_Forest_01.tmj"));
+        File.WriteAllText(map, shipped.Replace("\"source\": \"tiles_forest.tsj\"", "\"source\": \"../tiles_forest.tsj\"")
+            .Replace("\"source\":\"tiles_forest.tsj\"", "\"source\":\"../tiles_forest.tsj\""));
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--level-file", map]));
+        }
+        finally
+        {
+            Console.SetError(old);
+            Directory.Delete(folder, true);
+        }
+        Assert.Contains($"--level-file: {map} cannot be played", error.ToString());
+        Assert.Contains($"{map}: tileset '../tiles_forest.tsj' leaves the map's folder", error.ToString());
     }
 
     [Fact]

@@ -24,8 +24,9 @@ public class TiledEditorTests
         foreach (var name in LevelLoader.ShippedSceneNames())
         {
             var file = LevelLoader.FileOf(name)!;
-            // Tiled writes the tileset paths relative to where the export goes.
-            var copy = Path.Combine(Path.GetTempPath(), $"hopland-{Guid.NewGuid():N}-{name}.tmj");
+            // Tiled writes the tileset paths relative to where the export goes: beside the map (in the
+            // build's copy of the content), they stay plain names, as a map may give them.
+            var copy = Path.Combine(Path.GetDirectoryName(file)!, $"export-{Guid.NewGuid():N}-{name}.tmj");
             try
             {
                 var start = new ProcessStartInfo(Tiled!, ["--export-map", "json", file, copy]) { RedirectStandardError = true, RedirectStandardOutput = true };

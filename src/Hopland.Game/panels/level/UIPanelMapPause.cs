@@ -43,10 +43,8 @@ public class UIPanelMapPause : UIPanelBase
         // The card pops in on unscaled time: the game's own time stands still now.
         PopIn(goBg, OpenTime)?.SetUnscaled();
 
-        var main = GameMain.Instance;
-        var row = main == null ? null : ConfigBase.Instance.levelConfig.GetLevelElem(main.DataMgr.RunData.sel_level);
         SetText(0, StarItemText);
-        SetText(1, UITools.GetLanguage(TimeText, GameLevelPortal.TimeStarSeconds(row?.time ?? 0)));
+        SetText(1, UITools.GetLanguage(TimeText, GameLevelPortal.TimeStarSeconds(LevelChoice.TimeOfSelected())));
         SetText(2, FinishText);
     }
 
