@@ -9,8 +9,6 @@ using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering.Text;
 using Hopland.Game.data;
 using Microsoft.Xna.Framework;
-using Hopland.Engine.Input;
-using EngineKeyboard = Hopland.Engine.Input.Keyboard;
 using EngineScreen = Hopland.Engine.Rendering.Screen;
 
 namespace Hopland.Desktop;
@@ -229,11 +227,10 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     public string? BenchReport() =>
         _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0, _render?.PictureBytes ?? 0);
 
-    /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen.</summary>
+    /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen; the game never sees them.</summary>
     private void HandleWindowKeys()
     {
-        bool alt = EngineKeyboard.IsHeldRaw(Key.LeftAlt) || EngineKeyboard.IsHeldRaw(Key.RightAlt);
-        if (EngineKeyboard.WasPressedRaw(Key.F11) || alt && EngineKeyboard.WasPressedRaw(Key.Enter)) ToggleFullScreen();
+        if (_input!.TakeFullScreenToggle()) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

@@ -6,12 +6,15 @@ namespace Hopland.Desktop.Input;
 
 /// <summary>
 /// Turns a frame's device events and state into the engine's key presses and releases and pointer events.
-/// Window positions (top-left origin) become screen positions from the bottom left.
+/// Window positions (top-left origin) become screen positions from the bottom left. The window's own
+/// keys (F11, Alt+Enter) are kept back from the engine and counted in <see cref="FullScreenToggles"/>.
 /// </summary>
 internal sealed class EngineInputFeed
 {
     private static readonly (XnaKeys Device, Key Engine)[] KeyMap = BuildKeyMap();
+    private static readonly int LeftAlt = IndexOf(XnaKeys.LeftAlt), RightAlt = IndexOf(XnaKeys.RightAlt);
     private readonly bool[] _held = new bool[KeyMap.Length];
+    private readonly bool[] _window = new bool[KeyMap.Length];
     private readonly HashSet<XnaKeys> _deviceKeys = new();
     private bool _pointerDown;
     private XnaVector2 _pointerAt = new(float.NaN, float.NaN);
@@ -32,32 +35,52 @@ internal sealed class EngineInputFeed
     /// <summary>The engine key of a device key, or <see cref="Key.None"/>.</summary>
     public static Key ToEngine(XnaKeys device)
     {
-        foreach (var (d, e) in KeyMap)
-            if (d == device) return e;
-        return Key.None;
+        int i = IndexOf(device);
+        return i < 0 ? Key.None : KeyMap[i].Engine;
     }
 
+    /// <summary>
+    /// How often F11 or Alt+Enter went down since the window last took them (<see cref="TakeFullScreenToggles"/>).
+    /// Those presses never reach the engine, so a focused button does not take the Enter of Alt+Enter.
+    /// </summary>
+    public int FullScreenToggles { get; private set; }
+
+    /// <summary>The window's full-screen presses so far; the count starts again from zero.</summary>
+    public int TakeFullScreenToggles()
+    {
+        int n = FullScreenToggles;
+        FullScreenToggles = 0;
+        return n;
+    }
+
+    /// <summary>A frame without device events (the keys polled, or none): see the other overload.</summary>
     public void Feed(IReadOnlySet<XnaKeys> held, IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
-        (XnaVector2 Position, bool Down, bool Present) pointer, int windowHeight) =>
+        PolledPointer? pointer, int windowHeight) =>
         Feed([], held, scripted, pointer, windowHeight);
 
     /// <summary>
     /// One frame's input: first the device's own events in the order they happened (a key or a click
-    /// that went down and up again since the last frame still presses and releases), then the keys
-    /// the other sources hold (the pad, the script, a polled keyboard), then the script's pointer or
-    /// a polled one. A key is held while any source holds it.
+    /// that went down and up again since the last frame still presses and releases; a press held over
+    /// many frames is a press now and a release in a later frame), then the keys the other sources hold
+    /// (the pad, the script, a polled keyboard), then the script's pointer events, else the polled
+    /// pointer. <paramref name="pointer"/> is null where the events are the pointer's only word (an
+    /// event watch reports it); polling it as well would make up releases at a stale place. A key is
+    /// held while any source holds it.
     /// </summary>
     public void Feed(IReadOnlyList<DeviceEvent> events, IReadOnlySet<XnaKeys> held,
         IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
-        (XnaVector2 Position, bool Down, bool Present) pointer, int windowHeight)
+        PolledPointer? pointer, int windowHeight)
     {
-        foreach (var e in events)
+        for (int n = 0; n < events.Count; n++)
         {
+            var e = events[n];
             switch (e.Action)
             {
                 case DeviceAction.KeyDown: _deviceKeys.Add(e.Key); Apply(IndexOf(e.Key), held); break;
                 case DeviceAction.KeyUp: _deviceKeys.Remove(e.Key); Apply(IndexOf(e.Key), held); break;
-                default: PointerEvent(e.Action, e.Position, windowHeight); break;
+                // A run of moves is one move to where it ended: only the last place shows or hits anything.
+                case DeviceAction.PointerMove when n + 1 < events.Count && events[n + 1].Action == DeviceAction.PointerMove: break;
+                default: PointerEvent(ToScript(e.Action), e.Position, windowHeight); break;
             }
         }
         for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);
@@ -65,27 +88,14 @@ internal sealed class EngineInputFeed
         if (scripted.Count > 0)
         {
             // Scripted events keep their order, so a press and release in one frame still clicks.
-            foreach (var (action, at) in scripted)
-            {
-                var p = ToScreen(at, windowHeight);
-                switch (action)
-                {
-                    case ScriptAction.PointerDown: Pointer.Down(p); _pointerDown = true; break;
-                    case ScriptAction.PointerUp: Pointer.Up(p); _pointerDown = false; break;
-                    default: Pointer.Move(p); break;
-                }
-                _pointerAt = at;
-            }
+            foreach (var (action, at) in scripted) PointerEvent(action, at, windowHeight);
             return;
         }
 
-        if (!pointer.Present && !_pointerDown) return;
-        var screen = ToScreen(pointer.Position, windowHeight);
-        if (pointer.Down && !_pointerDown) Pointer.Down(screen);
-        else if (!pointer.Down && _pointerDown) Pointer.Up(screen);
-        else if (pointer.Position != _pointerAt) Pointer.Move(screen);
-        _pointerDown = pointer.Down;
-        _pointerAt = pointer.Position;
+        if (pointer is not { } polled || !polled.Present && !_pointerDown) return;
+        if (polled.Down && !_pointerDown) PointerEvent(ScriptAction.PointerDown, polled.Position, windowHeight);
+        else if (!polled.Down && _pointerDown) PointerEvent(ScriptAction.PointerUp, polled.Position, windowHeight);
+        else if (polled.Position != _pointerAt) PointerEvent(ScriptAction.PointerMove, polled.Position, windowHeight);
     }
 
     /// <summary>The window lost the keyboard: what the device held is let go.</summary>
@@ -95,13 +105,20 @@ internal sealed class EngineInputFeed
         for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);
     }
 
-    private void PointerEvent(DeviceAction action, XnaVector2 at, int windowHeight)
+    private static ScriptAction ToScript(DeviceAction action) => action switch
+    {
+        DeviceAction.PointerDown => ScriptAction.PointerDown,
+        DeviceAction.PointerUp => ScriptAction.PointerUp,
+        _ => ScriptAction.PointerMove,
+    };
+
+    private void PointerEvent(ScriptAction action, XnaVector2 at, int windowHeight)
     {
         var p = ToScreen(at, windowHeight);
         switch (action)
         {
-            case DeviceAction.PointerDown: Pointer.Down(p); _pointerDown = true; break;
-            case DeviceAction.PointerUp: Pointer.Up(p); _pointerDown = false; break;
+            case ScriptAction.PointerDown: Pointer.Down(p); _pointerDown = true; break;
+            case ScriptAction.PointerUp: Pointer.Up(p); _pointerDown = false; break;
             default: Pointer.Move(p); break;
         }
         _pointerAt = at;
@@ -110,13 +127,27 @@ internal sealed class EngineInputFeed
     private void Apply(int i, IReadOnlySet<XnaKeys> held)
     {
         if (i < 0) return;
-        var device = KeyMap[i].Device;
-        bool now = held.Contains(device) || _deviceKeys.Contains(device);
+        bool now = Holds(i, held);
         if (now == _held[i]) return;
         _held[i] = now;
-        if (now) Keyboard.Press(KeyMap[i].Engine);
-        else Keyboard.Release(KeyMap[i].Engine);
+        var key = KeyMap[i].Engine;
+        if (now && (key == Key.F11 || key == Key.Enter && (Holds(LeftAlt, held) || Holds(RightAlt, held))))
+        {
+            _window[i] = true;
+            FullScreenToggles++;
+            return;
+        }
+        if (_window[i])
+        {
+            // The window's press ends unseen; the engine never knew the key was down.
+            _window[i] = false;
+            return;
+        }
+        if (now) Keyboard.Press(key);
+        else Keyboard.Release(key);
     }
+
+    private bool Holds(int i, IReadOnlySet<XnaKeys> held) => held.Contains(KeyMap[i].Device) || _deviceKeys.Contains(KeyMap[i].Device);
 
     private static int IndexOf(XnaKeys device)
     {
@@ -127,3 +158,6 @@ internal sealed class EngineInputFeed
 
     private static System.Numerics.Vector2 ToScreen(XnaVector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
 }
+
+/// <summary>The pointer as a poll of the mouse or a touch sees it: where, whether pressed, whether over the window.</summary>
+internal readonly record struct PolledPointer(XnaVector2 Position, bool Down, bool Present);

@@ -55,23 +55,24 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
         _held.Clear();
         _held.UnionWith(_devices.Held);
         _held.UnionWith(_scriptKeys);
-        var pointer = Pointer;
-        if (_scriptPointer.Count == 0 && !_scriptPointerDown && Touches.Count > 0)
-            pointer = (Touches[0].Position, Touches[0].Down, true); // the first finger is the pointer
         if (watch != null && !active) _feed.ReleaseDeviceKeys(_held);
         // While the script holds or moves the pointer, the mouse waits.
-        if (_scriptPointerDown || _scriptPointer.Count > 0) _events.RemoveAll(static e => e.Action >= DeviceAction.PointerDown);
-        _feed.Feed(_events, _held, _scriptPointer, pointer, h);
+        if (ScriptHasPointer) _events.RemoveAll(static e => e.Action >= DeviceAction.PointerDown);
+        _feed.Feed(_events, _held, _scriptPointer, watch == null ? Polled() : null, h);
     }
 
-    /// <summary>The pointer this frame: the script's while it holds or moved it, else the mouse.</summary>
-    public (XnaVector2 Position, bool Down, bool Present) Pointer =>
-        _scriptPointerDown || _scriptPointer.Count > 0
-            ? (_scriptPointerAt, _scriptPointerDown, true)
-            : (_devices.Pointer, _devices.PointerDown, _devices.PointerInWindow || _devices.PointerDown);
+    /// <summary>F11 or Alt+Enter went down since the last call: the window toggles full screen.</summary>
+    public bool TakeFullScreenToggle() => _feed.TakeFullScreenToggles() % 2 == 1;
 
-    /// <summary>Scripted pointer changes of this frame, in order (a press and release in one frame both show).</summary>
-    public IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> ScriptedPointer => _scriptPointer;
+    private bool ScriptHasPointer => _scriptPointerDown || _scriptPointer.Count > 0;
+
+    /// <summary>The polled pointer, where no event watch reports it: the script's while it holds it, else the first finger or the mouse.</summary>
+    private PolledPointer Polled()
+    {
+        if (ScriptHasPointer) return new(_scriptPointerAt, _scriptPointerDown, true);
+        if (Touches.Count > 0) return new(Touches[0].Position, Touches[0].Down, true);
+        return new(_devices.Pointer, _devices.PointerDown, _devices.PointerInWindow || _devices.PointerDown);
+    }
 
     public IReadOnlyList<(int Id, XnaVector2 Position, bool Down)> Touches => _devices.Touches;
 }

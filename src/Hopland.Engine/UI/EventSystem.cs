@@ -96,6 +96,7 @@ internal sealed class EventSystemState
         _data.IsPointerDown = true;
         _data.EligibleForClick = true;
         _data.Dragging = false;
+        _data.PressLeft = false;
 
         var hit = Raycast(position);
         var obj = hit?.SceneObject;
@@ -117,6 +118,12 @@ internal sealed class EventSystemState
             return;
         }
         var drag = _data.PointerDrag;
+        if (!_data.Dragging && _data.PointerPress is { } pressed)
+        {
+            // A press that has left its object shows as let go; back on it, it is a press again.
+            _data.Hit = Raycast(position);
+            _data.PressLeft = !IsAtOrBelow(_data.Hit?.SceneObject, pressed);
+        }
         if (drag == null) return;
         if (!_data.Dragging)
         {
@@ -154,6 +161,7 @@ internal sealed class EventSystemState
         if (_data.Dragging && drag != null) Execute(drag, Kind.EndDrag);
         _data.Dragging = false;
         _data.EligibleForClick = false;
+        _data.PressLeft = false;
         _data.PointerPress = null;
         _data.PointerDrag = null;
     }
@@ -191,6 +199,13 @@ internal sealed class EventSystemState
     }
 
     private const Kind DragKinds = Kind.BeginDrag | Kind.Drag | Kind.EndDrag;
+
+    private static bool IsAtOrBelow(SceneObject? obj, SceneObject above)
+    {
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == above) return true;
+        return false;
+    }
 
     /// <summary>The object itself or the nearest above it with a component that takes one of the kinds.</summary>
     private static SceneObject? FindHandler(SceneObject? obj, Kind kinds)

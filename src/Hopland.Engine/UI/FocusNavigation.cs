@@ -11,6 +11,8 @@ namespace Hopland.Engine.UI;
 /// change the value; a group with a sideways action (a paged panel) gets left and right instead of
 /// its focus moving. A direction held down repeats, as a text cursor does. The pointer moving over an
 /// item focuses it. Keys the UI acts on are taken, so nothing else of the frame acts on them too.
+/// Above every group is whatever covers the screen (an <see cref="InputCover"/>, an advert): while one
+/// is up no group takes a key, as the pointer reaches no panel.
 /// </summary>
 public static class FocusNavigation
 {
@@ -23,16 +25,18 @@ public static class FocusNavigation
     private static readonly Key[][] Directions = [[Key.Up, Key.W], [Key.Down, Key.S], [Key.Left, Key.A], [Key.Right, Key.D]];
     private const int Up = 0, Down = 1, Left = 2, Right = 3;
 
-    /// <summary>The group that takes the keys now, or null.</summary>
-    public static FocusGroup? Active => Topmost();
+    /// <summary>The group that takes the keys now, or null (none, or the screen is covered).</summary>
+    public static FocusGroup? Active => Covered ? null : Topmost();
 
     /// <summary>The focused item of the active group, or null.</summary>
-    public static SceneObject? Focused => Topmost()?.EnsureFocus();
+    public static SceneObject? Focused => Active?.EnsureFocus();
 
-    /// <summary>Handles this frame's navigation keys, then shows the focus.</summary>
+    private static bool Covered => EngineRun.Current.InputGate.Blocked;
+
+    /// <summary>Handles this frame's navigation keys, then shows the focus (also under a cover, which is drawn above it).</summary>
     internal static void Process()
     {
-        var group = Topmost();
+        var group = Active;
         if (group != null) HandleKeys(group);
         else EngineRun.Current.Focus.RepeatDirection = -1; // a key held for play does not repeat into the next panel
         var shown = Topmost();
@@ -50,14 +54,12 @@ public static class FocusNavigation
     private static void HandleKeys(FocusGroup group)
     {
         var item = group.EnsureFocus();
-        bool alt = Keyboard.IsHeld(Key.LeftAlt) || Keyboard.IsHeld(Key.RightAlt);
         if (Take(Key.Escape))
         {
             Run(group.Back, group);
             return;
         }
-        // Alt+Enter belongs to the window (full screen).
-        if (!alt && (Take(Key.Enter) | Take(Key.Space)))
+        if (Take(Key.Enter) | Take(Key.Space))
         {
             if (item != null) Press(item);
             return;

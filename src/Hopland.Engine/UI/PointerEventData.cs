@@ -23,6 +23,8 @@ public sealed class PointerEventData
     /// <summary>A release now would click (no drag took the press away).</summary>
     public bool EligibleForClick { get; internal set; }
     public bool IsPointerDown { get; internal set; }
+    /// <summary>The pointer has moved off the object that took the press (a release now would not click it).</summary>
+    public bool PressLeft { get; internal set; }
 
     /// <summary>Where the pointer is on the logical screen.</summary>
     public Vector2 LogicalPosition => UIScreen.ScreenToLogical(Position);
@@ -32,6 +34,6 @@ public sealed class PointerEventData
         Position = PressPosition = Delta = Vector2.Zero;
         Hit = null;
         PointerPress = RawPointerPress = PointerDrag = null;
-        Dragging = EligibleForClick = IsPointerDown = false;
+        Dragging = EligibleForClick = IsPointerDown = PressLeft = false;
     }
 }

@@ -30,8 +30,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    /// <summary>The pointer went down on it and has not been released.</summary>
-    public bool IsPressed => _pressed && IsActiveAndEnabled;
+    /// <summary>The pointer went down on it, has not been released and is over it now.</summary>
+    public bool IsPressed => _pressed && IsActiveAndEnabled && !LeftByThePointer;
+
+    private bool LeftByThePointer
+    {
+        get
+        {
+            var data = SceneObject.Run.EventSystem.PointerData;
+            return data.PressLeft && data.PointerPress == SceneObject;
+        }
+    }
 
     /// <summary>Interactable, enabled, and no canvas group above it forbids it.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableAt(SceneObject);

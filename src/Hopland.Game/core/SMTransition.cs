@@ -1,5 +1,6 @@
 using System.Collections;
 using Hopland.Engine.Core;
+using Hopland.Engine.UI;
 
 namespace Hopland.Game.core;
 
@@ -14,6 +15,9 @@ public abstract class SMTransition : Component
     public TransitionAnimOver? overDelegate;
     public object? objTran;
     public string? screenId;
+
+    // From the frame it is made until it is gone, the transition takes every key and click.
+    protected override void Awake() => InputCover.On(SceneObject);
 
     protected override void Start() => StartCoroutine(DoTransition());
 

@@ -54,6 +54,14 @@ public sealed unsafe class SdlEventWatchTests : IDisposable
         *(int*)(e + 24) = y;
     });
 
+    private void MouseMotion(int x, int y, bool held) => Push(0x400, p =>
+    {
+        var e = (byte*)p;
+        *(uint*)(e + 16) = held ? 1u : 0u;  // the buttons' state
+        *(int*)(e + 20) = x;
+        *(int*)(e + 24) = y;
+    });
+
     private void Key(uint type, int code, bool repeat = false) => Push(type, p =>
     {
         var e = (byte*)p;
@@ -106,5 +114,127 @@ public sealed unsafe class SdlEventWatchTests : IDisposable
         Key(0x301, 'a');
         host.Step(1f / 60f);
         Assert.True(Keyboard.WasReleased(Hopland.Engine.Input.Key.A));
+    }
+
+    /// <summary>
+    /// Plays a timeline of device events (milliseconds from its start) as the game meets it at
+    /// <paramref name="fps"/>: what happened before a frame is pushed, then the frame runs; after the
+    /// last event one more frame. <paramref name="eachFrame"/> looks at every frame.
+    /// </summary>
+    private static void Play(EngineHost host, int fps, (double Ms, Action Push)[] timeline, Action? eachFrame = null)
+    {
+        double frameMs = 1000.0 / fps;
+        int next = 0;
+        for (double at = frameMs; next < timeline.Length || at < timeline[^1].Ms + 2 * frameMs; at += frameMs)
+        {
+            while (next < timeline.Length && timeline[next].Ms < at) timeline[next++].Push();
+            host.Step(1f / fps);
+            eachFrame?.Invoke();
+        }
+    }
+
+    private (EngineHost Host, Func<int> Clicks, Button Button, Slider Slider) Panel()
+    {
+        var input = new MonoGameInputBackend(() => true, () => (1280, 720), null, _watch);
+        var host = new EngineHost(new EngineOptions { RethrowCallbackFailures = true, Input = input });
+        Screen.SetSize(1280, 720);
+        var canvas = new SceneObject("ui").AddComponent<Canvas>();
+        RectTransform Rect(string name, float x, float width)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(canvas.Transform, false);
+            var rect = obj.AddComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = System.Numerics.Vector2.Zero;
+            rect.SizeDelta = new System.Numerics.Vector2(width, 100);
+            rect.AnchoredPosition = new System.Numerics.Vector2(x, 100);
+            obj.AddComponent<Image>();
+            return rect;
+        }
+        int clicks = 0;
+        var button = Rect("button", 100, 200).SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks++);
+        // The track runs from 400 to 800 across, 100 to 200 up: window rows 520 to 620.
+        var slider = Rect("slider", 400, 400).SceneObject.AddComponent<Slider>();
+        host.Step(1f / 60f);
+        return (host, () => clicks, button, slider);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    [InlineData(300)]
+    public void PressesHeldForManyFramesClickOnceDragsMoveASliderAndAPressThatLeavesClicksNothing(int fps)
+    {
+        var (host, clicks, button, slider) = Panel();
+
+        // A click as a hand makes it: down, a twitch of two pixels, up a tenth of a second later.
+        bool pressedShown = false;
+        Play(host, fps, [
+            (0, () => MouseButton(0x401, 150, 570)),
+            (50, () => MouseMotion(152, 571, held: true)),
+            (100, () => MouseButton(0x402, 152, 571)),
+        ], () => pressedShown |= button.IsPressed);
+        Assert.Equal(1, clicks());
+        Assert.True(pressedShown, "the button shows its press while it is held");
+
+        // Off the button before the release: no click, and the button no longer looks pressed.
+        int framesHeldOff = 0, framesShownPressedOff = 0;
+        Play(host, fps, [
+            (0, () => MouseButton(0x401, 150, 570)),
+            (40, () => MouseMotion(600, 300, held: true)),
+            (150, () => MouseButton(0x402, 600, 300)),
+        ], () =>
+        {
+            if (!Pointer.IsDown || Pointer.Position.X != 600) return;
+            framesHeldOff++;
+            if (button.IsPressed) framesShownPressedOff++;
+        });
+        Assert.Equal(1, clicks());
+        Assert.True(framesHeldOff > 0);
+        Assert.Equal(0, framesShownPressedOff);
+
+        // The ordinary rule: away and back again before the release still clicks.
+        Play(host, fps, [
+            (0, () => MouseButton(0x401, 150, 570)),
+            (40, () => MouseMotion(600, 300, held: true)),
+            (80, () => MouseMotion(160, 560, held: true)),
+            (120, () => MouseButton(0x402, 160, 560)),
+        ]);
+        Assert.Equal(2, clicks());
+
+        // A drag along the slider from near its left end to its middle, a move every 10 ms.
+        var drag = new List<(double, Action)> { (0, () => MouseButton(0x401, 420, 570)) };
+        for (int i = 1; i <= 9; i++)
+        {
+            int x = 420 + i * 20;
+            drag.Add((i * 10, () => MouseMotion(x, 570, held: true)));
+        }
+        drag.Add((200, () => MouseButton(0x402, 600, 570)));
+        Play(host, fps, drag.ToArray());
+        Assert.Equal(0.5f, slider.Value, 0.02f);
+        host.Step(1f / fps);
+        Assert.Equal(0.5f, slider.Value, 0.02f);
+        Assert.Equal(2, clicks());
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(300)]
+    public void AKeyHeldForManyFramesIsOnePressAndOneRelease(int fps)
+    {
+        var (host, _, _, _) = Panel();
+        int presses = 0, releases = 0, heldFrames = 0;
+        Play(host, fps, [
+            (0, () => Key(0x300, 'd')),
+            (80, () => Key(0x300, 'd', repeat: true)),
+            (250, () => Key(0x301, 'd')),
+        ], () =>
+        {
+            if (Keyboard.WasPressed(Hopland.Engine.Input.Key.D)) presses++;
+            if (Keyboard.WasReleased(Hopland.Engine.Input.Key.D)) releases++;
+            if (Keyboard.IsHeld(Hopland.Engine.Input.Key.D)) heldFrames++;
+        });
+        Assert.Equal((1, 1), (presses, releases));
+        Assert.InRange(heldFrames, 250 * fps / 1000 - 1, 250 * fps / 1000 + 1);
     }
 }

@@ -104,13 +104,6 @@ public class FocusNavigationTests
         Tap(Key.Down);
         Tap(Key.Enter);
         Assert.Equal(["down", "up", "click"], journal);
-
-        // Alt+Enter is the window's.
-        Keyboard.Press(Key.LeftAlt);
-        Keyboard.Press(Key.Enter);
-        _ui.Frame();
-        Assert.True(Keyboard.WasPressed(Key.Enter));
-        Assert.Equal(3, journal.Count);
     }
 
     [Fact]
@@ -140,6 +133,47 @@ public class FocusNavigationTests
         menu.SceneObject.GetComponent<FocusGroup>()!.Back = null;
         Tap(Key.Escape); // no back action: nothing, and the press is still taken
         Assert.Equal(2, backs.Count);
+    }
+
+    /// <summary>
+    /// Whatever covers the screen is above every group: while one cover or more is up (a loading
+    /// screen and a transition overlap), no key and no click reaches a panel, and a press held when a
+    /// cover comes up is let go without a click.
+    /// </summary>
+    [Fact]
+    public void WhileACoverIsUpNoKeyOrClickReachesAPanel()
+    {
+        var clicks = new List<string>();
+        var backs = new List<string>();
+        var panel = _ui.Canvas("panel", 2000);
+        var button = Button(panel, "b", 0, 0, clicks);
+        FocusGroup.On(panel.SceneObject).Order(button).OnBack(() => backs.Add("panel"));
+        var loading = new SceneObject("loading");
+        var fade = new SceneObject("fade");
+        _ui.Frame();
+
+        Pointer.Down(50, 25);
+        _ui.Frame();
+        InputCover.On(loading);
+        InputCover.On(fade);
+        Pointer.Up(50, 25);
+        _ui.Frame();
+        Assert.False(button.IsPressed);
+        Assert.Null(FocusNavigation.Active);
+        foreach (var key in new[] { Key.Enter, Key.Space, Key.Escape, Key.Tab })
+            Tap(key);
+        _ui.Tap(50, 25);
+        loading.SetActive(false);                   // the fade still covers
+        Tap(Key.Enter);
+        _ui.Tap(50, 25);
+        Assert.Empty(clicks);
+        Assert.Empty(backs);
+
+        SceneObject.Destroy(fade);
+        _ui.Frame();
+        Tap(Key.Enter);
+        _ui.Tap(50, 25);
+        Assert.Equal(["b", "b"], clicks);
     }
 
     [Fact]

@@ -48,11 +48,14 @@ internal static class MenuRoad
         return menu;
     }
 
-    /// <summary>The tables, the settings and a new game loaded and the menus up, as after the logo; no panel opened by the test yet.</summary>
+    /// <summary>
+    /// The tables, the settings and a new game loaded and the menus up, as after the logo, and the
+    /// transition gone (it takes every key and click while it is up); no panel opened by the test yet.
+    /// </summary>
     public static void InMenus(GameFixture game)
     {
         game.Main.StateMgr.EnterState<Hopland.Game.core.GameStateInit>();
-        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.IsSwitching, 600));
         game.Frames(1);
     }
 

@@ -17,6 +17,8 @@ public class UIPanelLoading : UIPanelBase
 
     public override void OnInit()
     {
+        // It covers the screen: every key and click stops here, not at the panel it covers.
+        InputCover.On(panelGo);
         barProgress = FindChild<Slider>("Slider");
         txtTips = FindChild<Label>("TextTips");
         tips.Add("你知道么？吃了蘑菇以后你的左右方向就发生了变化");

@@ -148,9 +148,10 @@ public class UIPanelLevelSelectTests
     }
 
     /// <summary>The level whose picture or lock has the focus, or 0.</summary>
+    /// <summary>The level the panel's focus is on (also under the advert that follows every third start).</summary>
     private static int FocusedLevel(UIPanelLevelSelect panel)
     {
-        var focused = FocusNavigation.Focused;
+        var focused = panel.Focus.Focused;
         return panel.levelItems.Find(l => focused != null && (focused == l.btnItem?.SceneObject || focused == l.btnLock?.SceneObject))?.level ?? 0;
     }
 
@@ -195,7 +196,7 @@ public class UIPanelLevelSelectTests
                 data.GameData.current_level = Math.Max(data.GameData.current_level, data.RunData.sel_level + 1);
             }
             game.Main.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
-            Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.isLoading, 600));
+            Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.IsSwitching, 600));
             game.Frames(1);
         }
 
