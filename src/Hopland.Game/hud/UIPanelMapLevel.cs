@@ -13,7 +13,8 @@ namespace Hopland.Game.hud;
 /// <summary>
 /// The panel over a running level and the player's way into it: the stick, the jump button and the
 /// keys become steering and jump events; the hearts, the score and the timer follow the level's
-/// events. The keys work whenever the panel is loaded (only a level listens to them).
+/// events. The keys work whenever the panel is loaded (only a level listens to them). The stick and
+/// the jump button step aside while keys or a pad play (<see cref="TouchControlsFade"/>).
 /// </summary>
 public class UIPanelMapLevel : UIPanelBase
 {
@@ -32,6 +33,9 @@ public class UIPanelMapLevel : UIPanelBase
     public Image? iconJump;
     public Button? btnPause;
     public JoystickDir lastDir = JoystickDir.None;
+    /// <summary>Shows the stick and the jump button while the mouse is in use and puts them away for keys.</summary>
+    public TouchControlsFade? controlsFade;
+    private bool jumpHeld;
 
     // Once the hero is dead or through the exit the level is over: a pause then would only freeze
     // the way back to the menus half-way.
@@ -84,6 +88,7 @@ public class UIPanelMapLevel : UIPanelBase
             joystick.OnJoyStickTouchEnd.Add(onEnd);
         }
         btnPause?.OnClick.AddListener(OnBtnPause);
+        controlsFade = new TouchControlsFade(stickGo?.GetComponent<CanvasGroup>(), jumpGo?.GetComponent<CanvasGroup>());
 
         heartOn = Art.Sprite(HeartOn);
         heartOff = Art.Sprite(HeartOff);
@@ -96,6 +101,8 @@ public class UIPanelMapLevel : UIPanelBase
         if (txtTimer != null) txtTimer.Text = "00:00";
         if (txtScore != null) txtScore.Text = "0";
         levelOver = false;
+        jumpHeld = false;
+        controlsFade?.Snap();
     }
 
     public override void OnDestory()
@@ -112,10 +119,13 @@ public class UIPanelMapLevel : UIPanelBase
 
     public override void OnUpdate(float deltaTime)
     {
-        if (Keyboard.WasPressed(Key.Space)) Send(new EventPlayerJump());
+        bool jumped = Keyboard.WasPressed(Key.Space);
+        if (jumped) Send(new EventPlayerJump());
 
         var pressed = FirstSteering(Keyboard.WasPressed);
         if (pressed != JoystickDir.None) Send(new EventPlayerJoystickStart(pressed));
+        controlsFade?.Update(deltaTime, jumped || pressed != JoystickDir.None, Pointer.FrameSamples.Count > 0,
+            jumpHeld || joystick?.isTouched == true);
         var held = FirstSteering(Keyboard.IsHeld);
         if (held != JoystickDir.None) Send(new EventPlayerJoystickMove(held));
         if (AnySteeringReleased()) Send(new EventPlayerJoystickEnd());
@@ -191,11 +201,16 @@ public class UIPanelMapLevel : UIPanelBase
 
     public void OnBtnJumpDown(PointerEventData eventData)
     {
+        jumpHeld = true;
         Send(new EventPlayerJump());
         Highlight(iconJump, 1f, PressedScale);
     }
 
-    public void OnBtnJumpUp(PointerEventData eventData) => Highlight(iconJump, ReleasedAlpha, 1f);
+    public void OnBtnJumpUp(PointerEventData eventData)
+    {
+        jumpHeld = false;
+        Highlight(iconJump, ReleasedAlpha, 1f);
+    }
 
     private static void Highlight(Image? image, float alpha, float scale)
     {

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Hopland.Engine.Core;
 using Hopland.Engine.Input;
 using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.core;
 using Hopland.Game.hud;
+using Hopland.Game.Tests.panels;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.Tests.hud;
@@ -139,6 +141,63 @@ public class UIPanelMapLevelTests : IDisposable
         Keyboard.Release(Key.Escape);
         _game.Frames(1);
         Assert.True(_game.Main.UIMgr.IsShow(UIPanelType.UIPanelMapPause));
+    }
+
+    private (float Stick, float Jump) ControlsAlpha() =>
+        (CanvasGroup.AlphaAt(_hud.joystick!.SceneObject), CanvasGroup.AlphaAt(_hud.btnJump!.SceneObject));
+
+    private void Tap(Key key)
+    {
+        Keyboard.Press(key);
+        _game.Frames(1);
+        Keyboard.Release(key);
+        _game.Frames(1);
+    }
+
+    [Fact]
+    public void KeysPutTheStickAndJumpButtonAwayASecondLaterAndTheMouseBringsThemBack()
+    {
+        var shown = ControlsAlpha();
+        Assert.True(shown.Stick > 0.5f && shown.Jump > 0.5f);
+
+        // Taps every half second: the second runs from the first, steady key play does not keep them up.
+        float since = Clock.UnscaledTime;
+        Tap(Key.D);
+        MenuRoad.Until(_game, since, 0.5f);
+        Tap(Key.Space);
+        MenuRoad.Until(_game, since, 0.95f);
+        Assert.Equal(shown, ControlsAlpha());
+        MenuRoad.Until(_game, since, 1f + TouchControlsFade.FadeTime + 0.05f);
+        Assert.Equal((0f, 0f), ControlsAlpha());
+        Assert.False(_hud.controlsFade!.Shown);
+
+        // The mouse moved anywhere: back, at their own see-through look.
+        Pointer.Move(new Vector2(600f, 300f));
+        _game.Frames(40);
+        Assert.Equal(shown, ControlsAlpha());
+
+        // Put away again, a press on the unseen stick steers at once and brings it back.
+        Tap(Key.A);
+        _game.Frames(150);
+        Assert.Equal((0f, 0f), ControlsAlpha());
+        _heard.Clear();
+        Press(new Vector2(60f, 0f));
+        Assert.Equal(["start Right"], Steering());
+        Assert.True(_hud.controlsFade.Shown);
+
+        // Keys while the stick is held do not take it away.
+        Tap(Key.Space);
+        _game.Frames(200);
+        Assert.Equal(shown, ControlsAlpha());
+        Release();
+
+        // Put away, they stay so into the next level.
+        Tap(Key.D);
+        _game.Frames(150);
+        _game.Main.UIMgr.HidePanel(UIPanelType.UIPanelMapLevel, false);
+        _game.Main.UIMgr.ShowPanel(UIPanelType.UIPanelMapLevel);
+        _game.Frames(1);
+        Assert.Equal((0f, 0f), ControlsAlpha());
     }
 
     private static Vector2 Centre(Hopland.Engine.Core.SceneObject obj)
