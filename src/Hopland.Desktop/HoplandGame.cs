@@ -219,7 +219,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         long presented = Stopwatch.GetTimestamp();
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
         _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame),
-            allocated: GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+            allocated: GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, drawCalls: _render?.DrawCalls ?? 0, binds: _render?.TextureBinds ?? 0);
         _bench.SampleMemory(presented);
     }
 

@@ -26,6 +26,36 @@ public sealed class ArtBook
 
     public static byte[] Render(Picture picture)
     {
+        using var image = Snapshot(picture);
+        return Encode(image, picture.Name);
+    }
+
+    /// <summary>The picture's pixels, RGBA premultiplied by alpha, row by row from the top.</summary>
+    public static byte[] Pixels(Picture picture)
+    {
+        using var image = Snapshot(picture);
+        var pixels = new byte[picture.Width * picture.Height * 4];
+        var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        bool read;
+        try { read = image.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0); }
+        finally { handle.Free(); }
+        if (!read)
+            throw new InvalidOperationException($"picture '{picture.Name}': pixels cannot be read");
+        return pixels;
+    }
+
+    /// <summary>A PNG of premultiplied RGBA pixels; the same bytes on every run.</summary>
+    public static byte[] EncodePixels(string name, int width, int height, byte[] pixels)
+    {
+        using var data = SKData.CreateCopy(pixels);
+        using var image = SKImage.FromPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), data, width * 4)
+            ?? throw new InvalidOperationException($"picture '{name}': no image of its pixels");
+        return Encode(image, name);
+    }
+
+    private static SKImage Snapshot(Picture picture)
+    {
         var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888,
             picture.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         using var surface = SKSurface.Create(info)
@@ -33,10 +63,14 @@ public sealed class ArtBook
         var canvas = surface.Canvas;
         canvas.Clear(picture.Opaque ? SKColors.Black : SKColors.Transparent);
         picture.Paint(canvas);
-                using var image = surface.Snapshot();
+        return surface.Snapshot();
+    }
+
+    private static byte[] Encode(SKImage image, string name)
+    {
         using var pixmap = image.PeekPixels();
         using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
-            ?? throw new InvalidOperationException($"picture '{picture.Name}': PNG encoding failed");
+            ?? throw new InvalidOperationException($"picture '{name}': PNG encoding failed");
         return data.ToArray();
     }
 }

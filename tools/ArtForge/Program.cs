@@ -5,11 +5,12 @@
 //
 // OUTPUT_DIR defaults to src/Hopland.Content/Assets/Art of this repository. Besides the PNGs it
 // writes slices.json: sprite name -> [left, top, right, bottom] nine-slice border in pixels, for the
-// pictures that stretch. --only draws just the pictures whose names start with PREFIX (slices.json
-// is then left alone). --sheet also writes a contact sheet of what was drawn, to look it over. Output is deterministic: the same bytes on every run.
+// pictures that stretch; and the atlas: the pictures AtlasPages puts on a page are written only into
+// that page (atlas_*.png), and atlas.json says where each lies. --only draws just the pictures whose
+// names start with PREFIX, and the pages that hold any of them (slices.json is then left alone). --sheet also writes a contact sheet of what was drawn, to look it over. Output is deterministic: the same bytes on every run.
 //
 // To add pictures: put them in the group file they belong to (or a new one) and register them in
-// that group's AddTo; Shapes, Draw and Palette hold the shared shapes, house style and colours.
+// that group's AddTo; to have one drawn with others in one batch, give it a line in AtlasPages; Shapes, Draw and Palette hold the shared shapes, house style and colours.
 using System.Text;
 using ArtForge;
 
@@ -52,15 +53,27 @@ EnemyArt.AddTo(book);
 
 long total = 0;
 var drawn = new List<(string, byte[], int[]?)>();
+var pagesToCompose = new HashSet<AtlasPages.Page>();
 foreach (var picture in book.Pictures)
 {
     if (only != null && !picture.Name.StartsWith(only, StringComparison.Ordinal)) continue;
+    var page = AtlasPages.Of(picture.Name);
+    if (page != null) pagesToCompose.Add(page);
+    var file = Path.Combine(outDir, picture.Name + ".png");
+    // A tileset keeps its own file beside the maps for Tiled; any other picture on a page has none.
+    if (page != null && !picture.Name.StartsWith("../", StringComparison.Ordinal))
+    {
+        File.Delete(file);
+        if (sheet != null) drawn.Add((picture.Name, ArtBook.Render(picture), picture.Slice));
+        continue;
+    }
     byte[] png = ArtBook.Render(picture);
-    File.WriteAllBytes(Path.Combine(outDir, picture.Name + ".png"), png);
+    File.WriteAllBytes(file, png);
     total += png.Length;
     drawn.Add((picture.Name, png, picture.Slice));
     Console.WriteLine($"{picture.Name,-20} {picture.Width,5}x{picture.Height,-5} {png.Length,9} bytes");
 }
+total += AtlasWriter.Write(outDir, book, pagesToCompose);
 Console.WriteLine($"total {total} bytes");
 if (sheet != null) ContactSheet.Write(sheet, drawn);
 

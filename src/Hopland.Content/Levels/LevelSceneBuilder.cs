@@ -116,9 +116,13 @@ public static class LevelSceneBuilder
         return sprite;
     }
 
-    /// <summary>A tileset picture, read once per run of the program (the drawing backend keeps its pixels).</summary>
+    /// <summary>
+    /// A tileset picture, read once per run of the program (the drawing backend keeps its pixels). The
+    /// game's own tilesets are cut from the atlas, where the level's other pictures are too.
+    /// </summary>
     public static Texture? Picture(string file)
     {
+        if (IsGameTileset(file) && Art.FromAtlas(Path.GetFileNameWithoutExtension(file)) is { } part) return part;
         lock (Pictures)
         {
             if (Pictures.TryGetValue(file, out var known)) return known;
@@ -129,5 +133,12 @@ public static class LevelSceneBuilder
             else Pictures[file] = texture;
             return texture;
         }
+    }
+
+    /// <summary>A tileset file of the game's own level folder, not one of a player's map.</summary>
+    private static bool IsGameTileset(string file)
+    {
+        var own = Path.GetFullPath(Path.Combine(Resources.ContentRoot, "Levels"));
+        return string.Equals(Path.GetDirectoryName(Path.GetFullPath(file)), own, StringComparison.Ordinal);
     }
 }

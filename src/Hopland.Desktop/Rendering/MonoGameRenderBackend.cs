@@ -28,6 +28,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     public FontLibrary Fonts { get; }
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
+    /// <summary>Texture binds of the last frame: draw calls with another texture than the one before.</summary>
+    public int TextureBinds => _batch.TextureBinds;
     public int ListItems => _list.Count;
     /// <summary>Bytes of the pictures on the GPU now.</summary>
     public long PictureBytes => _textures.ResidentBytes;
@@ -80,7 +82,14 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     private int ClearFrame(int width, int height)
     {
-        var items = _list.Items;
+        int fill = ClearingItem(_list.Items, width, height);
+        _device.Clear(fill >= 0 ? FontLibrary.Premultiply(_list.Items[fill].Color) : Microsoft.Xna.Framework.Color.Black);
+        return fill;
+    }
+
+    /// <summary>The item that fills the whole screen with one opaque colour before anything else is drawn, or -1.</summary>
+    internal static int ClearingItem(ReadOnlySpan<DrawItem> items, int width, int height)
+    {
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -88,13 +97,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             if (item.Kind == DrawKind.Quad && item.Texture == Hopland.Engine.Rendering.Texture.White && item.Color.A >= 1f
                 && item.TopLeft == System.Numerics.Vector2.Zero && item.BottomRight == new System.Numerics.Vector2(width, height)
                 && item.TopRight.Y == 0f && item.BottomLeft.X == 0f)
-            {
-                _device.Clear(FontLibrary.Premultiply(item.Color));
                 return i;
-            }
             break;
         }
-        _device.Clear(Microsoft.Xna.Framework.Color.Black);
         return -1;
     }
 

@@ -73,6 +73,18 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         return (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
     }
 
+    /// <summary>
+    /// The size to decode a texture at for a screen: an atlas page at the share of its size the screen's
+    /// height draws its pictures at, any other picture by <see cref="DecodeSize(int, int, int, int)"/>.
+    /// </summary>
+    internal static (int Width, int Height) DecodeSize(EngineTexture texture, int screenWidth, int screenHeight)
+    {
+        if (texture.FullSizeAtScreenHeight <= 0 || screenHeight <= 0 || screenHeight >= texture.FullSizeAtScreenHeight)
+            return DecodeSize(texture.Width, texture.Height, screenWidth, screenHeight);
+        float scale = (float)screenHeight / texture.FullSizeAtScreenHeight;
+        return (Math.Max(1, (int)MathF.Ceiling(texture.Width * scale)), Math.Max(1, (int)MathF.Ceiling(texture.Height * scale)));
+    }
+
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendHandle is Texture2D ready && _entries.TryGetValue(texture, out var entry) && ReferenceEquals(entry.Gpu, ready) && !ready.IsDisposed)
@@ -119,7 +131,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
             var texture = item.Texture;
             if (item.Kind != DrawKind.Quad || item.Color.A <= 0f || texture?.FilePath == null || texture.BackendHandle != null) continue;
             if (_failed.Contains(texture) || _decoding.ContainsKey(texture) || _entries.ContainsKey(texture)) continue;
-            var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
+            var (w, h) = DecodeSize(texture, screen.BackBufferWidth, screen.BackBufferHeight);
             StartDecode(texture, w, h);
         }
     }
@@ -142,7 +154,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
                 held.Shown = false;
             }
             if (texture.BackendHandle != null || texture.FilePath == null || _decoding.ContainsKey(texture)) continue;
-            var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
+            var (w, h) = DecodeSize(texture, screen.BackBufferWidth, screen.BackBufferHeight);
             StartDecode(texture, w, h);
         }
         _requests.Clear();
@@ -246,7 +258,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
             {
                 if (early?.Take(texture.FilePath) is { } ready) return FromDecoded(texture, ready);
                 var screen = device.PresentationParameters;
-                var (w, h) = DecodeSize(texture.Width, texture.Height, screen.BackBufferWidth, screen.BackBufferHeight);
+                var (w, h) = DecodeSize(texture, screen.BackBufferWidth, screen.BackBufferHeight);
                 DecodedPicture? picture;
                 using (var stream = File.OpenRead(texture.FilePath))
                     picture = PngDecoder.Decode(stream, w, h);

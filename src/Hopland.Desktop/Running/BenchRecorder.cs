@@ -22,6 +22,7 @@ internal sealed class BenchRecorder
 
     private readonly List<double> _intervals = new();
     private readonly List<double> _update = new(), _draw = new(), _present = new(), _work = new(), _allocated = new();
+    private readonly List<double> _drawCalls = new(), _binds = new();
     private long _lastStart;
     private int _frames;
     private bool _lastCaptured;
@@ -32,9 +33,10 @@ internal sealed class BenchRecorder
     /// <summary>
     /// One frame's timestamps: its start (after pacing), after the update, after drawing, after presenting.
     /// A frame that saved a screenshot is left out of the figures, and so is the time to the next frame.
-    /// <paramref name="allocated"/> is what the main thread allocated in the frame, in bytes.
+    /// <paramref name="allocated"/> is what the main thread allocated in the frame, in bytes; the frame
+    /// drew in <paramref name="drawCalls"/> calls that bound a texture <paramref name="binds"/> times.
     /// </summary>
-    public void Frame(long start, long updated, long drawn, long presented, bool captured = false, long allocated = 0)
+    public void Frame(long start, long updated, long drawn, long presented, bool captured = false, long allocated = 0, int drawCalls = 0, int binds = 0)
     {
         _frames++;
         bool leaveOut = _lastCaptured;
@@ -52,6 +54,8 @@ internal sealed class BenchRecorder
         _present.Add(Milliseconds(presented - drawn));
         _work.Add(Milliseconds(presented - start));
         _allocated.Add(allocated);
+        _drawCalls.Add(drawCalls);
+        _binds.Add(binds);
     }
 
     /// <summary>A scene finished loading in the frame that started at <paramref name="frameStart"/>.</summary>
@@ -102,6 +106,14 @@ internal sealed class BenchRecorder
         return string.Format(CultureInfo.InvariantCulture, "bench: allocated on the main thread per frame: median {0:0} B, 95th percentile {1:0} B", median, p95);
     }
 
+    private string DrawCallsLine(int warmup)
+    {
+        var (calls, _, mostCalls) = Figures(_drawCalls.Skip(warmup));
+        var (binds, _, mostBinds) = Figures(_binds.Skip(warmup));
+        return string.Format(CultureInfo.InvariantCulture, "bench: per frame draw calls median {0:0}, most {1:0}; texture binds median {2:0}, most {3:0}",
+            calls, mostCalls, binds, mostBinds);
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Median, 95th percentile (nearest rank) and worst.</summary>
@@ -143,6 +155,7 @@ internal sealed class BenchRecorder
             LongestFrame(warmup),
             AllocatedLine(warmup),
             string.Format(c, "bench: start-up frames worst {0:0.00} ms", _work.Take(warmup).DefaultIfEmpty(0).Max()),
+            DrawCallsLine(warmup),
             string.Format(c, "bench: draw calls in the last frame {0}, pictures held {1:0.0} MB", drawCalls, pictureBytes / (1024.0 * 1024.0)),
         };
         if (FirstFrameSeconds is { } first) lines.Add(string.Format(c, "bench: first frame presented {0:0.000} s after start", first));

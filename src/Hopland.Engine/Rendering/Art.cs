@@ -3,9 +3,10 @@ using Hopland.Engine.Core;
 namespace Hopland.Engine.Rendering;
 
 /// <summary>
-/// The game's pictures: textures "Art/&lt;name&gt;" from Art/&lt;name&gt;.png under the content root (only
-/// the PNG header is read here; the drawing backend decodes the pixels), and sprites by name, whole
-/// textures with the nine-slice borders of Art/slices.json. Every name asked for is remembered so
+/// The game's pictures: textures "Art/&lt;name&gt;" cut from an atlas page where Art/atlas.json places
+/// them, else from Art/&lt;name&gt;.png under the content root (only the PNG header is read here; the
+/// drawing backend decodes the pixels), and sprites by name, whole textures with the nine-slice borders
+/// of Art/slices.json. Every name asked for is remembered so
 /// tests can check that the art exists. The folder is the host's choice (<see cref="Platform.EngineOptions.ArtFolder"/>).
 /// Forwards to the current run.
 /// </summary>
@@ -14,6 +15,7 @@ public static class Art
     /// <summary>The usual folder of the pictures.</summary>
     public const string Folder = "Art";
     public const string SlicesFile = "Art/slices.json";
+    public const string AtlasFile = "Art/atlas.json";
 
     /// <summary>Sprite and texture names asked for since the engine started.</summary>
     public static IReadOnlyCollection<string> Requested => EngineRun.Current.Art.Requested;
@@ -23,6 +25,9 @@ public static class Art
     public static Sprite? Sprite(string name) => EngineRun.Current.Art.Sprite(name);
 
     public static Texture? Texture(string name) => EngineRun.Current.Art.Texture(name);
+
+    /// <summary>The picture of that name when an atlas page holds it (a tileset, say); null otherwise.</summary>
+    public static Texture? FromAtlas(string name) => EngineRun.Current.Art.FromAtlas(name);
 
     /// <summary>Registers the texture and sprite loaders with the resource store, forgetting the names asked for.</summary>
     public static void RegisterLoaders() => EngineRun.Current.Art.RegisterLoaders();
@@ -34,6 +39,7 @@ internal sealed class ArtState(EngineRun run, string folder)
     private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Dictionary<string, (float, float, float, float)>? _slices;
+    private AtlasTable? _atlas;
 
     public IReadOnlyCollection<string> Requested => _requested;
     public IReadOnlyCollection<string> Missing => _missing;
@@ -47,14 +53,28 @@ internal sealed class ArtState(EngineRun run, string folder)
         _requested.Clear();
         _missing.Clear();
         _slices = null;
+        _atlas = null;
         run.Resources.RegisterLoader(LoadTexture);
         run.Resources.RegisterLoader(LoadSprite);
     }
+
+    public Texture? FromAtlas(string name) =>
+        Atlas().Pictures.ContainsKey(name) ? run.Resources.Load<Texture>(folder + "/" + name) : null;
 
     private Texture? LoadTexture(string path)
     {
         var name = NameOf(path);
         _requested.Add(name);
+        var atlas = Atlas();
+        if (atlas.Pictures.TryGetValue(name, out var part))
+        {
+            var page = run.Resources.Load<Texture>(folder + "/" + part.Page);
+            if (page != null && part.X + part.Width <= page.Width && part.Y + part.Height <= page.Height)
+                return new Rendering.Texture(name, part.Width, part.Height) { Page = page, PageX = part.X, PageY = part.Y };
+            if (page != null) run.Log.Warning($"{Art.AtlasFile}: \"{name}\" lies outside its page's picture.");
+            _missing.Add(name);
+            return null;
+        }
         var file = run.Resources.ResolveFile(path, ".png");
         Texture? texture = null;
         try
@@ -67,6 +87,12 @@ internal sealed class ArtState(EngineRun run, string folder)
             run.Log.Warning($"{file}: cannot be read: {e.Message}");
         }
         if (texture == null) _missing.Add(name);
+        else if (atlas.Pages.TryGetValue(name, out var asPage))
+            texture = new Rendering.Texture(name, texture.Width, texture.Height, texture.FilePath)
+            {
+                Opaque = texture.Opaque,
+                FullSizeAtScreenHeight = asPage.FullSizeAtScreenHeight,
+            };
         return texture;
     }
 
@@ -82,6 +108,23 @@ internal sealed class ArtState(EngineRun run, string folder)
     {
         var name = path.StartsWith(folder + "/", StringComparison.Ordinal) ? path[(folder.Length + 1)..] : path;
         return name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name[..^4] : name;
+    }
+
+    private AtlasTable Atlas()
+    {
+        if (_atlas != null) return _atlas;
+        _atlas = AtlasTable.Empty;
+        var file = run.Resources.ResolveFile(folder + "/atlas.json");
+        if (file == null) return _atlas;
+        try
+        {
+            _atlas = AtlasTable.Parse(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            run.Log.Warning($"{file}: {e.Message} Every picture is read from its own file.");
+        }
+        return _atlas;
     }
 
     private Dictionary<string, (float, float, float, float)> Slices()

@@ -54,9 +54,16 @@ public sealed class DrawList
         item.ClipRect = pixels;
     }
 
+    /// <summary>A quad; a picture cut from an atlas page is drawn as that part of the page.</summary>
     public void Quad(Texture texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Vector2 uvTopLeft, Vector2 uvBottomRight, Color color)
     {
+        if (texture.Page is { } page)
+        {
+            uvTopLeft = OnPage(texture, page, uvTopLeft);
+            uvBottomRight = OnPage(texture, page, uvBottomRight);
+            texture = page;
+        }
         ref var item = ref Next();
         item.Kind = DrawKind.Quad;
         item.Texture = texture;
@@ -100,6 +107,9 @@ public sealed class DrawList
         }
         return runs;
     }
+
+    private static Vector2 OnPage(Texture part, Texture page, Vector2 uv) =>
+        new((part.PageX + uv.X * part.Width) / page.Width, (part.PageY + uv.Y * part.Height) / page.Height);
 
     private ref DrawItem Next()
     {

@@ -25,6 +25,20 @@ public sealed class Texture
     public byte[]? Pixels { get; init; }
     public object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// The atlas page this picture is cut from, at (<see cref="PageX"/>, <see cref="PageY"/>); null for a
+    /// picture of its own. Draw lists show the page, so pictures of one page draw in one batch.
+    /// </summary>
+    public Texture? Page { get; init; }
+    public int PageX { get; init; }
+    public int PageY { get; init; }
+
+    /// <summary>
+    /// For a page: the screen height at which its pictures are drawn at their own size (a level's pictures
+    /// fill 1152 pixels of height), so a smaller window needs it decoded only that much smaller; 0 when unknown.
+    /// </summary>
+    public int FullSizeAtScreenHeight { get; init; }
+
     /// <summary>Every pixel is fully opaque, so drawing it untinted needs no blending.</summary>
     public bool Opaque { get; init; }
 

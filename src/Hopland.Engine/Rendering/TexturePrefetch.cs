@@ -14,6 +14,7 @@ public static class TexturePrefetch
     public static void Request(Texture? texture)
     {
         // Pictures already decoded are asked for too: the backend then keeps them for the coming scene.
+        texture = texture?.Page ?? texture;
         if (texture?.FilePath == null) return;
         var waiting = EngineRun.Current.Drawing.Prefetches;
         if (waiting.Count < MaxWaiting && !waiting.Contains(texture)) waiting.Add(texture);

@@ -107,4 +107,54 @@ public sealed class ArtTests : IDisposable
             Log.RemoveSink(sink.Receive);
         }
     }
+
+    [Fact]
+    public void APictureOnAnAtlasPageIsDrawnAsItsPartOfThePage()
+    {
+        WritePng("atlas_level", 200, 100);
+        File.WriteAllText(Path.Combine(_root, "Art", "atlas.json"), """
+            { "pages": { "atlas_level": [200, 100, 1152] },
+              "pictures": { "ui_btn_green": ["atlas_level", 20, 10, 100, 50] } }
+            """);
+        File.WriteAllText(Path.Combine(_root, "Art", "slices.json"), """{ "ui_btn_green": [8, 8, 8, 8] }""");
+
+        var button = Art.Sprite("ui_btn_green")!;
+        Assert.Equal((100f, 50f, (8f, 8f, 8f, 8f)), (button.Width, button.Height, button.Border));
+        var page = button.Texture.Page!;
+        Assert.Equal(("atlas_level", 1152, 20, 10), (page.Name, page.FullSizeAtScreenHeight, button.Texture.PageX, button.Texture.PageY));
+        Assert.Same(page, Art.Texture("atlas_level"));
+        Assert.Same(button.Texture, Art.FromAtlas("ui_btn_green"));
+        Assert.Null(Art.FromAtlas("yulin"));
+
+        var list = new DrawList();
+        list.Rect(button.Texture, new Rect(0f, 0f, 10f, 10f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(1f, 1f), Color.White);
+        Assert.Same(page, list[0].Texture);
+        Assert.Equal(new System.Numerics.Vector2(0.35f, 0.1f), list[0].UvTopLeft);
+        Assert.Equal(new System.Numerics.Vector2(0.6f, 0.6f), list[0].UvBottomRight);
+    }
+
+    [Fact]
+    public void APictureLyingOutsideItsPageIsMissing()
+    {
+        WritePng("atlas_level", 64, 64);
+        File.WriteAllText(Path.Combine(_root, "Art", "atlas.json"), """
+            { "pages": { "atlas_level": [128, 128, 0] }, "pictures": { "hero": ["atlas_level", 60, 0, 40, 40] } }
+            """);
+        Assert.Null(Art.Sprite("hero"));
+        Assert.Contains("hero", Art.Missing);
+    }
+
+    [Theory]
+    [InlineData("[]", "\"pages\" and \"pictures\"")]
+    [InlineData("""{ "pages": { "p": [0, 8, 0] }, "pictures": {} }""", "no pixels")]
+    [InlineData("""{ "pages": { "p": [8, 8] }, "pictures": {} }""", "[width, height, full size at screen height]")]
+    [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": ["q", 0, 0, 4, 4] } }""", "which the table does not hold")]
+    [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": ["p", 6, 0, 4, 4] } }""", "does not lie inside")]
+    [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": ["p", 0, -1, 4, 4] } }""", "none negative")]
+    [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": [0, 0, 4, 4] } }""", "[page, x, y, width, height]")]
+    public void ABadAtlasTableSaysWhatIsWrong(string json, string fragment)
+    {
+        var e = Assert.Throws<FormatException>(() => AtlasTable.Parse(json));
+        Assert.Contains(fragment, e.Message);
+    }
 }
