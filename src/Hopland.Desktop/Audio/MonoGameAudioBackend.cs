@@ -68,8 +68,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (Silent) return;
         int frame = Clock.FrameCount;
-        foreach (var source in AudioSystem.Sources)
+        // By index: a loop over the list's interface would box its enumerator every frame.
+        var sources = AudioSystem.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             _voices.TryGetValue(source, out var voice);
             if (!source.IsPlaying || source.Clip == null)
             {
@@ -95,8 +98,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         if (_seenShotFrame != frame)
         {
             _seenShotFrame = frame;
-            foreach (var shot in AudioSystem.OneShots)
+            var shots = AudioSystem.OneShots;
+            for (int i = 0; i < shots.Count; i++)
             {
+                var shot = shots[i];
                 if (shot.Source.Mute || Effect(shot.Clip) is not { } effect) continue;
                 try
                 {

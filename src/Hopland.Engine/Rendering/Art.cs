@@ -40,11 +40,19 @@ internal sealed class ArtState(EngineRun run, string folder)
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Dictionary<string, (float, float, float, float)>? _slices;
     private AtlasTable? _atlas;
+    private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Requested => _requested;
     public IReadOnlyCollection<string> Missing => _missing;
 
-    public Sprite? Sprite(string name) => run.Resources.Load<Sprite>(folder + "/" + name);
+    /// <summary>By name, remembered: the focus ring asks for its sprite every frame, and a path made each time is garbage.</summary>
+    public Sprite? Sprite(string name)
+    {
+        if (_sprites.TryGetValue(name, out var known)) return known;
+        var sprite = run.Resources.Load<Sprite>(folder + "/" + name);
+        _sprites[name] = sprite;
+        return sprite;
+    }
 
     public Texture? Texture(string name) => run.Resources.Load<Texture>(folder + "/" + name);
 
@@ -54,6 +62,7 @@ internal sealed class ArtState(EngineRun run, string folder)
         _missing.Clear();
         _slices = null;
         _atlas = null;
+        _sprites.Clear();
         run.Resources.RegisterLoader(LoadTexture);
         run.Resources.RegisterLoader(LoadSprite);
     }

@@ -47,8 +47,11 @@ internal sealed class DrawRegistry
 
     public void Disable(Canvas canvas) => _canvases.Remove(canvas);
 
-    /// <summary>Enabled cameras of active objects, in drawing order (depth, then the order they were enabled).</summary>
-    public IReadOnlyList<Camera> Cameras
+    /// <summary>
+    /// Enabled cameras of active objects, in drawing order (depth, then the order they were enabled). The
+    /// list itself, so a loop over it takes no boxed enumerator every frame.
+    /// </summary>
+    public List<Camera> Cameras
     {
         get
         {
@@ -74,8 +77,8 @@ internal sealed class DrawRegistry
         return into;
     }
 
-    /// <summary>Enabled root canvases of active objects, bottom first (the order they are drawn in).</summary>
-    public IReadOnlyList<Canvas> RootCanvasesInDrawOrder
+    /// <summary>Enabled root canvases of active objects, bottom first (the order they are drawn in); the list itself, as <see cref="Cameras"/>.</summary>
+    public List<Canvas> RootCanvasesInDrawOrder
     {
         get
         {
