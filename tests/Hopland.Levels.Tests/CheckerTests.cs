@@ -23,7 +23,7 @@ public class CheckerTests
         var file = Route.FileOf(table.LevelsFolder, level.scene, 1);
         File.WriteAllText(file, "# walks the wrong way\n100 key down A\n");
         var said = new List<string>();
-        var checker = new Checker(table, force: false, said.Add);
+        var checker = new Checker(table, force: false, said.Add) { JudgeFairness = false };
 
         var first = Assert.Single(checker.Check([level], null));
 
@@ -42,10 +42,28 @@ public class CheckerTests
         var levels = Path.Combine(content.Root, "Config", "level.json");
         File.WriteAllText(levels, Regex.Replace(File.ReadAllText(levels), $"(\"scene\": \"{content.Scene}\", \"time\": )\\d+", "${1}200"));
         var retimed = new LevelTable(content.Root);
-        var third = Assert.Single(new Checker(retimed, force: false, said.Add).Check([retimed.Level(101)!], null));
+        var third = Assert.Single(new Checker(retimed, force: false, said.Add) { JudgeFairness = false }.Check([retimed.Level(101)!], null));
         Assert.Equal("route kept, its notes brought up to date", third.What);
         Assert.Contains("of 200 left", File.ReadAllText(file));
         Assert.Equal(Route.Parse(written).Frames, Route.Load(file).Frames);
+    }
+
+    [Fact]
+    public void AWonRouteFailsWhenItsLevelsTimeStarAsksNothingAndSaysWhy()
+    {
+        using var content = new ScratchContent(Ground, Spawn, Exit, Star);
+        var table = new LevelTable(content.Root);
+        var checker = new Checker(table, force: false, _ => { });
+
+        var outcome = Assert.Single(checker.Check([table.Level(101)!], null));
+
+        // A short walk with the star's ten seconds and 35 s to play: any run keeps the time star.
+        Assert.False(outcome.Ok);
+        Assert.Contains("UNFAIR: a run", outcome.What);
+        Assert.True(outcome.Slowdown > TimeStar.MaxSlowdown);
+        Assert.NotNull(outcome.Tolerance);
+        Assert.NotEmpty(outcome.Tolerance.Windows);
+        Assert.Contains("| 101 | 1 |", FiguresTable.Of([outcome], new Dictionary<int, string>()));
     }
 
     [Theory]

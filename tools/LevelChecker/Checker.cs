@@ -5,8 +5,26 @@ using Hopland.Game.data;
 
 namespace Hopland.LevelChecker;
 
-/// <summary>What the checker did with one level and hero.</summary>
-public sealed record CheckOutcome(int LevelId, string Scene, int HeroId, string What, RouteResult? Result, bool Ok);
+/// <summary>What the checker did with one level and hero, and what the route shows of the level (when it was measured).</summary>
+public sealed record CheckOutcome(int LevelId, string Scene, int HeroId, string What, RouteResult? Result, bool Ok)
+{
+    /// <summary>How many times slower than the route a run may be and keep the time star.</summary>
+    public float? Slowdown => Result is { Won: true } r ? TimeStar.Slowdown(r) : null;
+
+    /// <summary>The route's jump windows; null when not measured.</summary>
+    public Tolerance? Tolerance { get; init; }
+
+    /// <summary>Why the level is not fair, when its route wins but asks too little of the time star or too much of the player's timing.</summary>
+    public static string? Unfair(float slowdown, Tolerance? tolerance)
+    {
+        var why = new List<string>();
+        if (slowdown > TimeStar.MaxSlowdown)
+            why.Add($"a run {slowdown:F2} times as slow as the route keeps the time star (at most {TimeStar.MaxSlowdown}): lower the level's time or move its fruit");
+        if (tolerance is { Holds: false } t)
+            why.Add($"{t} (at least {2 * t.Reach + 1}): a person cannot be sure of it");
+        return why.Count == 0 ? null : string.Join("; ", why);
+    }
+}
 
 /// <summary>
 /// Checks levels: each map through the game's loader and validator, then each committed route
@@ -15,6 +33,12 @@ public sealed record CheckOutcome(int LevelId, string Scene, int HeroId, string 
 /// </summary>
 public sealed class Checker(LevelTable table, bool force, Action<string> say, bool verbose = false, int jobs = 0)
 {
+    /// <summary>Measure each route's jump windows (a few hundred replays a route); off, only the route and its time are checked.</summary>
+    public bool MeasureTolerance { get; init; } = true;
+
+    /// <summary>Fail a won route whose level is unfair (its time star asks too little, or its jumps too much); off, a won route is enough.</summary>
+    public bool JudgeFairness { get; init; } = true;
+
     /// <summary>Idle frames after a route's last key: the exit may still be reached while the hero slides.</summary>
     public const int Tail = 200;
 
@@ -41,13 +65,38 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         var done = new CheckOutcome[jobs.Count];
         // Longest levels first, so the last one to finish is not the one that started last.
         var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Level.time).ToArray();
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Jobs / 2) },
-            i => done[i] = CheckOne(jobs[i].Level, jobs[i].Hero));
+        int side = Math.Clamp(Jobs / 2, 1, Math.Max(1, jobs.Count));
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = side },
+            i => done[i] = CheckOne(jobs[i].Level, jobs[i].Hero, Math.Max(1, Jobs / side)));
+        if (MeasureTolerance)
+        {
+            int outer = Math.Clamp(Jobs, 1, Math.Max(1, done.Length));
+            Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = outer },
+                i => done[i] = Judge(done[i], Math.Max(1, Jobs / outer)));
+        }
+        else
+        {
+            for (int i = 0; i < done.Length; i++) done[i] = Judge(done[i], 0);
+        }
         outcomes.AddRange(done);
         return outcomes.OrderBy(o => o.LevelId).ThenBy(o => o.HeroId).ToArray();
     }
 
-    private CheckOutcome CheckOne(LevelElem level, int hero)
+    /// <summary>A won route's level measured: the time star's slowdown and (with <paramref name="jobs"/> above 0) the jump windows.</summary>
+    private CheckOutcome Judge(CheckOutcome o, int jobs)
+    {
+        if (!o.Ok || o.Result == null || !JudgeFairness) return o;
+        var file = Route.FileOf(table.LevelsFolder, o.Scene, o.HeroId);
+        var tolerance = jobs > 0 ? Tolerance(o.LevelId, o.HeroId, Route.Load(file), jobs) : null;
+        var unfair = CheckOutcome.Unfair(TimeStar.Slowdown(o.Result), tolerance);
+        return o with { Ok = unfair == null, What = unfair == null ? o.What : o.What + "; UNFAIR: " + unfair, Tolerance = tolerance };
+    }
+
+    /// <summary>The route's jump windows, each variant played on the real game for three stars.</summary>
+    public Tolerance Tolerance(int levelId, int hero, Route route, int jobs = 1) =>
+        JumpTolerance.Measure(route.Frames, frames => Play(levelId, hero, new Route(frames)).ThreeStars, JumpTolerance.Reach, jobs);
+
+    private CheckOutcome CheckOne(LevelElem level, int hero, int searchJobs)
     {
         var file = Route.FileOf(table.LevelsFolder, level.scene, hero);
         if (!force && File.Exists(file))
@@ -65,7 +114,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
             say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
         }
         var clock = Stopwatch.StartNew();
-        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose, Jobs = Jobs };
+        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose, Jobs = searchJobs };
         var found = search.Find(say);
         var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";
         if (found == null) return new CheckOutcome(level.level_id, level.scene, hero, $"NO three-star route found ({took})", null, false);

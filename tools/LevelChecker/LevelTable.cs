@@ -33,6 +33,13 @@ public sealed class LevelTable
     /// <summary>The map through the game's reader and validator; the exception names what is wrong.</summary>
     public LevelMap LoadMap(LevelElem level) => LevelLoader.Load(MapFile(level));
 
+    /// <summary>The validator's warnings for a level's map (none when it cannot be read: the check says why).</summary>
+    public IReadOnlyList<string> Warnings(LevelElem level)
+    {
+        try { return LevelMapValidator.Warnings(LoadMap(level)); }
+        catch (Exception e) when (e is LevelMapException or IOException) { return []; }
+    }
+
     public bool IsIce(LevelElem level) => level.scene.Contains("Ice", StringComparison.Ordinal);
 
     /// <summary>

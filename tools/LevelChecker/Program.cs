@@ -16,13 +16,17 @@ public static class Program
           --hero N     only this hero's routes
           --force      search every route again, even one that still gives three stars
           --times      also print each route's time against the level's time
+          --quick      leave out the jump windows (a few hundred replays a route)
           --verbose    report the search as it goes
           --jobs N     play at most N replays at once (default: one per processor)
         Check several levels in one run (--level 301 --level 302 ...): the run shares the processors
         among them; several checkers at once only crowd each other out.
         Each map is read by the game's loader and validator; each route is played on the real game
         (fixed delta 0.01, seed 1). A missing route, or one that no longer gives three stars, is searched
-        for again and written beside the map. Exit code 0 when every level has a three-star route.
+        for again and written beside the map. Then each level is measured: a run 2.5 times as slow as its
+        route must lose the time star, and every jump press and key release of the route moved by up to
+        6 frames either way, one at a time, must still win with three stars. Exit code 0 when every level
+        has a three-star route that holds both.
         """;
 
     public static int Main(string[] args)
@@ -30,7 +34,7 @@ public static class Program
         var ids = new List<int>();
         int? hero = null;
         int jobs = 0;
-        bool force = false, times = false, verbose = false;
+        bool force = false, times = false, verbose = false, quick = false;
         try
         {
             for (int i = 0; i < args.Length; i++)
@@ -43,6 +47,7 @@ public static class Program
                     case "--force": force = true; break;
                     case "--times": times = true; break;
                     case "--verbose": verbose = true; break;
+                    case "--quick": quick = true; break;
                     case "--jobs": jobs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new FormatException($"unknown option '{args[i]}'");
@@ -64,11 +69,14 @@ public static class Program
         }
 
         var clock = Stopwatch.StartNew();
-        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose, jobs);
+        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose, jobs) { MeasureTolerance = !quick };
         var outcomes = checker.Check(levels, hero);
         foreach (var o in outcomes)
             Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {o.LevelId} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");
+        foreach (var map in levels)
+            foreach (var warning in table.Warnings(map)) Console.WriteLine($"warn {map.level_id} {warning}");
         if (times) Console.WriteLine(TimeReport.Of(outcomes));
+        Console.WriteLine(FiguresTable.Of(outcomes, FiguresTable.Ideas(table.ContentRoot)));
         Console.WriteLine($"{outcomes.Count(o => o.Ok)} of {outcomes.Length} proven in {clock.Elapsed.TotalSeconds:F0} s");
         return outcomes.All(o => o.Ok) ? 0 : 1;
     }

@@ -52,6 +52,7 @@ public static class LevelLoader
         try
         {
             map = Load(file);
+            foreach (var warning in LevelMapValidator.Warnings(map)) Log.Warning(warning);
         }
         catch (LevelMapException e)
         {

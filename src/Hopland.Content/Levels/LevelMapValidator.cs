@@ -55,6 +55,9 @@ public static class LevelMapValidator
         return problems;
     }
 
+    /// <summary>What the map allows that plays unfairly though it serves (see <see cref="LevelMapWarnings"/>), one message each.</summary>
+    public static List<string> Warnings(LevelMap map) => LevelMapWarnings.Of(map);
+
     /// <summary>Throws with every problem when the map cannot serve.</summary>
     public static void Check(LevelMap map)
     {

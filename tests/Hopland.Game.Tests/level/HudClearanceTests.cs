@@ -81,6 +81,53 @@ public class HudClearanceTests
         Assert.Empty(under);
     }
 
+    [Fact]
+    public void NothingThePlayerMustSeeOrReachLiesUnderTheTopPanels()
+    {
+        using var game = new GameFixture();
+        LevelRoad.StartLevel(game, 101);
+        var panels = new[] { "Hearts", "Score", "Timer", "BtnPause" }.Select(p => (p, Box: BoxInWorld(game, p, Margin))).ToList();
+
+        var under = new List<string>();
+        foreach (var name in LevelLoader.ShippedSceneNames())
+        {
+            var map = LevelLoader.Load(LevelLoader.FileOf(name)!);
+            foreach (var (what, min, max) in LevelMapWarnings.MustBeSeen(map))
+                foreach (var (panel, box) in panels)
+                    if (min.X < box.Max.X && max.X > box.Min.X && min.Y < box.Max.Y && max.Y > box.Min.Y) under.Add($"{name} {what} under {panel}");
+        }
+        Assert.Empty(under);
+    }
+
+    [Fact]
+    public void TheValidatorsHudAreasAreWhereTheRealHudDrawsItsControls()
+    {
+        using var game = new GameFixture();
+        LevelRoad.StartLevel(game, 101);
+        foreach (var (path, area) in new[] { ("Hearts", HudAreas.Hearts), ("Score", HudAreas.Score), ("Timer", HudAreas.Timer), ("BtnPause", HudAreas.Pause) })
+        {
+            var (min, max) = BoxInWorld(game, path, 0f);
+            Assert.True(Vector2.Distance(min, area.Min) < 0.03f && Vector2.Distance(max, area.Max) < 0.03f, $"{path}: the HUD draws it at {min}..{max}, the validator expects {area.Min}..{area.Max}");
+        }
+        foreach (var (path, area) in new[] { ("Joystick", HudAreas.Stick), ("BtnJump", HudAreas.Jump) })
+        {
+            var (centre, radius) = InWorld(game, path, 0f);
+            Assert.True(Vector2.Distance(centre, area.Centre) < 0.03f && MathF.Abs(radius - area.Radius) < 0.03f, $"{path}: the HUD draws it round {centre} r {radius}, the validator expects {area.Centre} r {area.Radius}");
+        }
+        Assert.Equal(Margin / 80f, HudAreas.Margin, 3);
+    }
+
+    /// <summary>A control of the HUD, grown by a margin of reference pixels, as the level camera sees it: its corners in world units.</summary>
+    private static (Vector2 Min, Vector2 Max) BoxInWorld(GameFixture game, string path, float margin)
+    {
+        var hud = game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel)!;
+        var control = Grown(OnScreen(RectTransform.Of(hud.FindWithPath(path)!).CanvasRect), margin * UIScreen.Scale);
+        var camera = game.Main.ViewMgr.mapCamera!;
+        var a = camera.ScreenToWorldPoint(new Vector3(control.Min, 0f));
+        var b = camera.ScreenToWorldPoint(new Vector3(control.Max, 0f));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
     /// <summary>
     /// What the player has to see where it meets it: the exit's arch, the switch and the star where
     /// they stand, the foot of each ladder (where the hero gets on), and the hero and every enemy
