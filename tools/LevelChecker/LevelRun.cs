@@ -107,6 +107,17 @@ public sealed class LevelRun : IDisposable
     /// <summary>The hero has started: it moves and the level timer runs.</summary>
     public bool Ready => Player is { isPrepare: true } && Portal != null;
 
+    /// <summary>The hero has started and the screen no longer covers the play: keys reach the hero.</summary>
+    public bool TakesKeys
+    {
+        get
+        {
+            if (!Ready) return false;
+            EngineRun.MakeCurrent(host.Run);
+            return !InputGate.Blocked;
+        }
+    }
+
     public bool Won => Portal?.IsComplete == true;
 
     public bool Dead => Player?.isDead == true;

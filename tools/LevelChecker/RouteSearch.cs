@@ -61,11 +61,11 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
         return null;
     }
 
-    /// <summary>The frames until the hero starts, and its state then.</summary>
+    /// <summary>The frames until the hero starts and the level's fade no longer takes the keys, and its state then.</summary>
     private (int Lead, Snapshot State) Start()
     {
         using var run = new LevelRun(levelId, heroId, contentRoot);
-        while (!run.Ready)
+        while (!run.TakesKeys)
         {
             if (run.Frame > 5000) throw new InvalidOperationException($"level {levelId}: the hero never started");
             run.Step(Pad.None);
