@@ -18,6 +18,7 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     private const int MaxNameTries = 16;
+    private const int NameBytes = 6;
 
     /// <summary>
     /// Test seam: runs with the temporary file's path after it has been flushed and before the rename.
@@ -61,7 +62,7 @@ public static class AtomicFile
     // Exclusive create refuses any existing entry, a link included, so the file is surely a new one of ours.
     private static (FileStream, string) CreateTemporary(string target)
     {
-        Span<byte> name = stackalloc byte[6];
+        Span<byte> name = stackalloc byte[NameBytes];
         for (int tries = 1; ; tries++)
         {
             Random.Shared.NextBytes(name);
@@ -78,6 +79,39 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Removes the temporary files that writes cut off by a killed process left in <paramref name="folder"/>
+    /// (not in its subfolders): regular files named as this class names them, and nothing else. Call it at
+    /// the start, before anything writes there. Returns the paths removed; one that cannot go stays.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(folder)) return removed;
+        foreach (var path in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+        {
+            if (!IsTemporaryName(Path.GetFileName(path))) continue;
+            var info = new FileInfo(path);
+            // Ours are created as plain files: a link under such a name is someone else's.
+            if (info.LinkTarget != null) continue;
+            if (TryDelete(path)) removed.Add(path);
+        }
+        return removed;
+    }
+
+    /// <summary>Whether a file name has the form of this class's temporary files: target.hex.tmp.</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        if (!fileName.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+        var rest = fileName.AsSpan(0, fileName.Length - TempSuffix.Length);
+        int dot = rest.Length - NameBytes * 2 - 1;
+        // A target name before the mark, then the drawn name in lowercase hex.
+        if (dot < 1 || rest[dot] != '.') return false;
+        foreach (char c in rest[(dot + 1)..])
+            if (c is not ((>= '0' and <= '9') or (>= 'a' and <= 'f'))) return false;
+        return true;
+    }
+
+    /// <summary>
     /// After a rename the new name lives in the folder's own data: flush it too, so that a power cut
     /// just after a save still finds the new file. Best effort: a system that cannot keeps the rename.
     /// </summary>
@@ -91,11 +125,16 @@ public static class AtomicFile
         _ = Posix.Close(fd);
     }
 
-    private static void TryDelete(string file)
+    private static bool TryDelete(string file)
     {
-        try { File.Delete(file); }
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+        return false;
     }
 
     private static class Posix

@@ -67,4 +67,36 @@ public sealed class AtomicFileTests : IDisposable
         Assert.NotEqual(file + AtomicFile.TempSuffix, temp); // never a name known in advance
         Assert.False(File.Exists(temp));
     }
+    [Fact]
+    public void LeftoversOfCutOffWritesAreRemovedAndNothingElse()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "levels"));
+        // The name a write gives its temporary file, caught just before the rename.
+        string? real = null;
+        AtomicFile.BeforeRename = t => { real = t; throw new IOException("killed"); };
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllBytes(Path.Combine(folder, "save01.data"), [1]));
+        AtomicFile.BeforeRename = null;
+        Assert.True(AtomicFile.IsTemporaryName(Path.GetFileName(real!)));
+
+        string[] ours = ["save01.data.0123456789ab.tmp", "prefs.json.ffffffffffff.tmp", "crash.log.a1b2c3d4e5f6.tmp"];
+        string[] others =
+        [
+            "save01.data", "notes.tmp", "save01.data.tmp", "x.0123456789AB.tmp", "x.0123456789a.tmp", "x.0123456789abc.tmp",
+            "x.0123456789ag.tmp", ".0123456789ab.tmp", "x-0123456789ab.tmp", "x.0123456789ab.tmp.bak", "save01.data.broken",
+        ];
+        foreach (var name in ours.Concat(others)) File.WriteAllText(Path.Combine(folder, name), "x");
+        var nested = Path.Combine(folder, "levels", "mine.tmj.0123456789ab.tmp");
+        File.WriteAllText(nested, "a player's file in a subfolder");
+        Directory.CreateDirectory(Path.Combine(folder, "dir.0123456789ab.tmp"));
+        if (!OperatingSystem.IsWindows()) File.CreateSymbolicLink(Path.Combine(folder, "link.0123456789ab.tmp"), Path.Combine(folder, "notes.tmp"));
+
+        var removed = AtomicFile.RemoveLeftovers(folder);
+
+        Assert.Equal(ours.Select(n => Path.Combine(folder, n)).Order(), removed.Order());
+        foreach (var name in others) Assert.True(File.Exists(Path.Combine(folder, name)), name);
+        Assert.True(File.Exists(nested));
+        Assert.True(Directory.Exists(Path.Combine(folder, "dir.0123456789ab.tmp")));
+        if (!OperatingSystem.IsWindows()) Assert.NotNull(new FileInfo(Path.Combine(folder, "link.0123456789ab.tmp")).LinkTarget);
+        Assert.Empty(AtomicFile.RemoveLeftovers(Path.Combine(folder, "missing")));
+    }
 }
