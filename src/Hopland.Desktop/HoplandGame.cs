@@ -122,6 +122,9 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             BackgroundFileWrites = true,
         });
         SyncScreenSize();
+        // A run killed during a write leaves its temporary file behind; nothing writes there yet.
+        foreach (var left in AtomicFile.RemoveLeftovers(DataFolder.FullPath))
+            Log.Warning($"Removed {left}, left behind by a write that was cut off");
         RestoreWindow();
         Engine.Core.Scenes.Loaded += scene =>
         {
@@ -223,6 +226,12 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _bench.SampleMemory(presented);
     }
 
+    /// <summary>Main thread: waits for the saves still on their way and tells the game their outcomes.</summary>
+    public void FinishWrites() => _host?.FinishWrites();
+
+    /// <summary>Any thread: waits for the saves still on their way (a crash: nobody is told).</summary>
+    public void DrainWrites() => _host?.DrainWrites();
+
     /// <summary>The --bench figures of the run so far.</summary>
     public string? BenchReport() =>
         _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0, _render?.PictureBytes ?? 0);
@@ -283,7 +292,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             // A save still on its way to the disk is not cut off by the window closing.
-            _host?.FinishWrites();
+            _host?.DrainWrites();
             // Text measured after the window is gone falls back to the estimate.
             if (ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.Measurer = null;
             _watch?.Dispose();

@@ -21,8 +21,20 @@ public static class Launcher
 
     public static int Run(string[] args) => Run(args, StartGame);
 
-    /// <summary>Runs the window with another start (benchmarks and tests bring their own scenes).</summary>
-    public static int Run(string[] args, Action<EngineHost, LaunchOptions> start)
+    /// <summary>
+    /// The program's own run (its Main): as <see cref="Run(string[])"/>, and once the window has closed and
+    /// the last save is on the disk, the process ends within <see cref="ExitWatchdog.Grace"/> whatever the
+    /// graphics driver does. <paramref name="start"/> replaces the game's start (tests).
+    /// </summary>
+    public static int RunProgram(string[] args, Action<EngineHost, LaunchOptions>? start = null) =>
+        Run(args, start ?? StartGame, ExitWatchdog.Arm);
+
+    /// <summary>
+    /// Runs the window with another start (benchmarks and tests bring their own scenes).
+    /// <paramref name="drained"/> hears the exit code once nothing is left to write, before the window's
+    /// resources go.
+    /// </summary>
+    public static int Run(string[] args, Action<EngineHost, LaunchOptions> start, Action<int>? drained = null)
     {
         long launched = Stopwatch.GetTimestamp();
         // The runtime's own start, before Main, counts towards the time to the first frame.
@@ -65,31 +77,51 @@ public static class Launcher
         Audio.AlsaQuiet.Apply();
         // Known before the engine runs, and on whichever thread fails.
         var crashFolder = DataFolder.Resolve(HoplandGame.DataFolderName, options.DataDir);
+        HoplandGame? game = null;
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
         {
+            // The runtime ends the process after this: the save on its way gets there first.
+            game?.DrainWrites();
             if (e.ExceptionObject is Exception ex) Crashed(ex, crashFolder);
         }
         // A failure off the main thread ends the process without reaching the handler below.
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        int code;
         try
         {
-            // The fonts and the logo's pictures are read, and the code that comes next readied, while the window and the device open.
-            var fonts = Rendering.FontLibrary.LoadAhead();
-            Running.StartWarmUp.Start();
-            var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPicturesFor(options.Level ?? (options.LevelFile != null ? 0 : null)), HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
-            using var game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early, fonts);
-            game.Run();
-            if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
-            return game.Failure == null ? ExitOk : ExitFailed;
-        }
-        catch (Exception e)
-        {
-            return Crashed(e, crashFolder);
+            try
+            {
+                // The fonts and the logo's pictures are read, and the code that comes next readied, while the window and the device open.
+                var fonts = Rendering.FontLibrary.LoadAhead();
+                Running.StartWarmUp.Start();
+                var early = Rendering.EarlyPictures.Start(Content.Scenes.FirstScene.FirstPicturesFor(options.Level ?? (options.LevelFile != null ? 0 : null)), HoplandGame.DefaultWidth, HoplandGame.DefaultHeight);
+                game = new HoplandGame(options, script, host => start(host, options), Say, launched, startToMain, early, fonts);
+                game.Run();
+                if (game.BenchReport() is { } report) Console.Out.WriteLine(report);
+                // The last saves' outcomes are told while the game can still hear them.
+                game.FinishWrites();
+                code = game.Failure == null ? ExitOk : ExitFailed;
+            }
+            catch (Exception e)
+            {
+                // Before anything else can go wrong: the save on its way reaches the disk.
+                game?.DrainWrites();
+                code = Crashed(e, crashFolder);
+            }
+            drained?.Invoke(code);
+            // The window, the device and the display go last: a driver that hangs there loses nothing.
+            try { game?.Dispose(); }
+            catch (Exception e) when (code == ExitOk) { code = Crashed(e, crashFolder); }
+            catch (Exception)
+            {
+                // Already failing and reported: a second failure while closing adds nothing.
+            }
         }
         finally
         {
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
         }
+        return code;
     }
 
     /// <summary>crash.log in the data folder, and a short message on stderr.</summary>

@@ -2,5 +2,5 @@ namespace Hopland.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args);
+    public static int Main(string[] args) => Launcher.RunProgram(args);
 }

@@ -5,8 +5,10 @@ namespace Hopland.Desktop.Tests;
 
 /// <summary>
 /// Mesa's software rasteriser can deadlock joining its worker threads when a window closes on a
-/// loaded machine (seen as a test run that never ends). The tests draw little, so they run it on
-/// one thread, in this process and in the programs they start.
+/// loaded machine (seen as a test run that never ends). The program ends itself past that
+/// (<see cref="Running.ExitWatchdog"/>), but a window opened in this process has no such way out. The
+/// tests draw little, so they run it on one thread, in this process and in the programs they start,
+/// but for the test of that way out (Smoke/ExitTests.cs).
 /// </summary>
 internal static partial class SoftwareGl
 {

@@ -76,6 +76,9 @@ public class EngineHost
     /// <summary>Waits for the files still being written; call before closing.</summary>
     public void FinishWrites() => EngineRun.MakeCurrent(Run).FileWrites.Finish();
 
+    /// <summary>Any thread: waits for the files still being written and tells nothing (a crash).</summary>
+    public void DrainWrites() => Run.FileWrites.Drain();
+
     /// <summary>Loads the first scene at once, before any frame.</summary>
     public bool LoadScene(string name) => EngineRun.MakeCurrent(Run).Scenes.LoadNow(name);
 }

@@ -51,9 +51,19 @@ public sealed class FileWriteQueue
     /// <summary>Main thread: waits for every queued write, then tells their outcomes.</summary>
     public void Finish()
     {
+        Drain();
+        ReportFinished();
+    }
+
+    /// <summary>
+    /// Any thread: waits for every queued write to reach the disk and tells nothing (a crash, where the
+    /// game that would hear the outcomes is gone).
+    /// </summary>
+    public void Drain()
+    {
         Task last;
         lock (_gate) last = _last;
+        // Every write catches its own failure, so the chain never faults.
         last.Wait();
-        ReportFinished();
     }
 }

@@ -17,9 +17,17 @@ internal static class ProgramRun
     /// <summary>OpenAL Soft settings under which no device opens.</summary>
     public const string NoDevice = "drivers = alsa\n[alsa]\ndevice = hopland-no-such-device\n";
 
-    public static RunResult Run(string workDir, string alsoft, params string[] args)
+    /// <summary>The program as a player starts it.</summary>
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "Hopland.dll");
+
+    /// <summary>This test assembly run as a program: the real launcher with a start of a test's own (<see cref="Running.ScenarioProgram"/>).</summary>
+    public static string Scenarios => Path.Combine(AppContext.BaseDirectory, "Hopland.Desktop.Tests.dll");
+
+    public static RunResult Run(string workDir, string alsoft, params string[] args) => Run(Prepare(workDir, alsoft, Program, args));
+
+    /// <summary>How to start <paramref name="program"/> on the display with a sound setting; not started yet.</summary>
+    public static ProcessStartInfo Prepare(string workDir, string alsoft, string program, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Hopland.dll");
         var conf = Path.Combine(workDir, "alsoft.conf");
         File.WriteAllText(conf, alsoft);
         var info = new ProcessStartInfo("dotnet")
@@ -36,7 +44,12 @@ internal static class ProgramRun
         info.Environment[SoftwareGl.ThreadsVariable] = "0";
         // Whatever the options say, the user's own data folder stays out of it.
         info.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "xdg");
+        return info;
+    }
 
+    /// <summary>Runs to the end; a run that outlasts <paramref name="limit"/> (2 minutes when null) is killed and fails.</summary>
+    public static RunResult Run(ProcessStartInfo info, TimeSpan? limit = null)
+    {
         var output = new StringBuilder();
         var errors = new StringBuilder();
         using var process = new Process { StartInfo = info };
@@ -45,10 +58,11 @@ internal static class ProgramRun
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Limit))
+        var wait = limit ?? Limit;
+        if (!process.WaitForExit(wait))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Hopland {string.Join(' ', args)} did not finish in {Limit.TotalSeconds} s.\n{errors}");
+            throw new TimeoutException($"Hopland {string.Join(' ', info.ArgumentList)} did not finish in {wait.TotalSeconds} s.\n{errors}");
         }
         process.WaitForExit();
         return new RunResult(process.ExitCode, output.ToString(), errors.ToString());
