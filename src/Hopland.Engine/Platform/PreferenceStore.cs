@@ -125,39 +125,51 @@ internal sealed class PreferenceState(EngineRun run)
         JsonNode? root;
         try
         {
-            var text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, PreferenceStore.MaxFileBytes)).TrimStart('\uFEFF');
+            var text = StrictUtf8.GetString(DataFile.ReadSmall(path, PreferenceStore.MaxFileBytes)).TrimStart('\uFEFF');
             root = JsonTree.Parse(text, at => run.Log.Warning($"Preferences file {path}: {at} appears more than once; the last one is used"));
+        }
+        catch (DecoderFallbackException)
+        {
+            // Read with the bad bytes replaced, the next save would quietly write the changed text over it.
+            KeepAside(path, "it is not UTF-8 text", "no preferences");
+            return result;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            KeepAside(path, e.Message);
+            KeepAside(path, e.Message, "no preferences");
             return result;
         }
         if (root is not JsonObject obj)
         {
-            KeepAside(path, "it does not hold a JSON object");
+            KeepAside(path, "it does not hold a JSON object", "no preferences");
             return result;
         }
+        string? notText = null;
         foreach (var (key, value) in obj)
         {
             if (value is JsonValue v && v.GetValueKind() == JsonValueKind.String) result[key] = v.GetValue<string>();
-            else run.Log.Warning($"Preferences file {path}: entry \"{key}\" is not a string and is ignored");
+            else notText ??= key;
         }
+        // The game writes only strings: the next save would drop the others, so the file is kept as it is.
+        if (notText != null)
+            KeepAside(path, $"entry \"{notText}\" is not a string", result.Count == 0 ? "no preferences" : $"the {result.Count} entries that are strings");
         return result;
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     // The next change would write over what the player had: move it out of the way first.
-    private void KeepAside(string path, string problem)
+    private void KeepAside(string path, string problem, string startingWith)
     {
         try
         {
             var aside = DataFile.KeepAside(path, run);
-            run.Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with no preferences");
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}); kept as {aside}, starting with {startingWith}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _mustNotWrite = path;
-            run.Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with no preferences, which are not saved");
+            run.Log.Error($"Preferences file {path} cannot be read ({problem}) nor kept aside ({e.Message}); starting with {startingWith}, which are not saved");
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("1", PreferenceStore.GetString("a"));
     }
 
-    public static TheoryData<string> Unreadable => new() { "not JSON", "empty", "not an object", "too large", "a pipe", "a link to a device" };
+    public static TheoryData<string> Unreadable => new() { "bad bytes", "not JSON", "empty", "not an object", "too large", "a pipe", "a link to a device" };
 
     /// <summary>Puts something that is not a preferences file in its place.</summary>
     internal static void Plant(string file, string kind)
@@ -71,6 +71,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         switch (kind)
         {
+            // Read with the bad byte replaced, it would parse; the next save would write the replacement over it.
+            case "bad bytes": File.WriteAllBytes(file, [.. "{\"a\": \"1"u8, 0xFF, .. "\"}"u8]); break;
             case "not JSON": File.WriteAllText(file, "{\"a\": "); break;
             case "empty": File.WriteAllText(file, ""); break;
             case "not an object": File.WriteAllText(file, "[\"a\"]"); break;
@@ -135,14 +137,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EntriesThatAreNotTextAreLeftOut()
+    public void AFileWithEntriesThatAreNotTextIsKeptAsideAndItsTextEntriesServe()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(PrefsFile, "{\"n\": 5, \"s\": \"ok\", \"x\": null}");
+        const string Planted = "{\"n\": 5, \"s\": \"ok\", \"x\": null}";
+        File.WriteAllText(PrefsFile, Planted);
+
         Assert.Equal("ok", PreferenceStore.GetString("s"));
         Assert.False(PreferenceStore.HasKey("n"));
         Assert.False(PreferenceStore.HasKey("x"));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(PrefsFile)));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"Preferences file {PrefsFile} cannot be read (entry \"n\" is not a string); kept as {PrefsFile}.broken", line.Message);
+        Assert.Equal(Planted, File.ReadAllText(PrefsFile + ".broken"));
+
+        PreferenceStore.SetString("a", "1");
+        PreferenceStore.Reload();
+        Assert.Equal(("ok", "1"), (PreferenceStore.GetString("s"), PreferenceStore.GetString("a")));
+        Assert.Equal(Planted, File.ReadAllText(PrefsFile + ".broken"));
     }
 
     [Fact]
