@@ -5,13 +5,13 @@ using static Hopland.Content.Templates.UiBuilder;
 
 namespace Hopland.Content.Templates.Panels;
 
-/// <summary>The pause card: the three star conditions as starred rows, then "back to the menu" and "play on".</summary>
+/// <summary>The pause card: the three star conditions as starred rows, then "back to the menu", "start again" and "play on".</summary>
 internal static class UIPanelMapPauseTemplate
 {
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelMapPause);
-        var card = DialogParts.Card(root, new Vector2(660f, 560f), "游戏暂停");
+        var card = DialogParts.Card(root, new Vector2(800f, 560f), "游戏暂停");
 
         var hint = Node(card, "Hint");
         Place(hint, Centre, new Vector2(0f, 160f), new Vector2(560f, 44f), Centre);
@@ -19,10 +19,13 @@ internal static class UIPanelMapPauseTemplate
         for (int i = 0; i < 3; i++)
             LevelPanelParts.IconRow(card, "Condition" + i, "TxtCondition" + i, "ui_xing1", "", 92f - i * 96f, 540f);
 
+        var buttonSize = new Vector2(230f, 96f);
         LevelPanelParts.IconButton(card, "BtnMenu", "ui_btn_orange", "ui_icon_home", "返回菜单",
-            Bottom, new Vector2(-140f, 30f), new Vector2(250f, 96f), 40f);
+            Bottom, new Vector2(-250f, 30f), buttonSize, 38f);
+        LevelPanelParts.IconButton(card, "BtnRestart", "ui_btn_blue", "ui_icon_retry", "重新开始",
+            Bottom, new Vector2(0f, 30f), buttonSize, 38f);
         LevelPanelParts.IconButton(card, "BtnContinue", "ui_btn_green", "ui_icon_play", "继续游戏",
-            Bottom, new Vector2(140f, 30f), new Vector2(250f, 96f), 40f);
+            Bottom, new Vector2(250f, 30f), buttonSize, 38f);
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.Input;
 using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
@@ -11,7 +12,8 @@ namespace Hopland.Game.panels.level;
 
 /// <summary>
 /// The pause: freezes the whole game while shown, lists the level's three star conditions and
-/// offers to leave for the level select or to play on. Whatever hides it lets time run again.
+/// offers to leave for the level select, to start the level again (R does it too) or to play on.
+/// Whatever hides it lets time run again.
 /// </summary>
 public class UIPanelMapPause : UIPanelBase
 {
@@ -20,8 +22,11 @@ public class UIPanelMapPause : UIPanelBase
     public const string TimeText = "剩余的时间多于{0}秒";
     public const string FinishText = "过关";
 
+    public const Key RestartKey = Key.R;
+
     public readonly Label?[] txtCondition = new Label?[3];
     public SceneObject? goBg;
+    private Button? btnContinue;
 
     public UIPanelMapPause(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -30,11 +35,14 @@ public class UIPanelMapPause : UIPanelBase
     {
         goBg = FindWithPath("Bg");
         var btnMenu = FindWithPath<Button>("Bg/BtnMenu");
-        var btnContinue = FindWithPath<Button>("Bg/BtnContinue");
+        var btnRestart = FindWithPath<Button>("Bg/BtnRestart");
+        btnContinue = FindWithPath<Button>("Bg/BtnContinue");
         btnMenu?.OnClick.AddListener(OnBtnMenu);
+        btnRestart?.OnClick.AddListener(OnBtnRestart);
         btnContinue?.OnClick.AddListener(OnBtnContinue);
         for (int i = 0; i < txtCondition.Length; i++) txtCondition[i] = FindChild<Label>("TxtCondition" + i);
-        Focus.Order(btnContinue, btnMenu).OnBack(OnBtnContinue);
+        // in the order they stand, left to right; each show starts on "play on"
+        Focus.Order(btnMenu, btnRestart, btnContinue).OnBack(OnBtnContinue);
     }
 
     public override void OnShow(object[] paramsList)
@@ -46,6 +54,15 @@ public class UIPanelMapPause : UIPanelBase
         SetText(0, StarItemText);
         SetText(1, UITools.GetLanguage(TimeText, GameLevelPortal.TimeStarSeconds(LevelChoice.TimeOfSelected())));
         SetText(2, FinishText);
+        Focus.Focus(btnContinue?.SceneObject);
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        // Only while the pause is the panel on top: a dialog or a fade over it keeps its keys.
+        if (!IsShow || FocusNavigation.Active != Focus || !Keyboard.WasPressed(RestartKey)) return;
+        Keyboard.Consume(RestartKey);
+        OnBtnRestart();
     }
 
     public override void OnHide() => Clock.TimeScale = 1f;
@@ -55,6 +72,19 @@ public class UIPanelMapPause : UIPanelBase
         var main = GameMain.Instance;
         main?.UIMgr.HidePanel(UIPanelType.UIPanelMapLevel, false);
         main?.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+        HideSelf(false);
+    }
+
+    /// <summary>
+    /// The level again from its start, through the same loading road the level select takes; it is
+    /// the same level started once, so the advert count does not grow.
+    /// </summary>
+    public void OnBtnRestart()
+    {
+        var main = GameMain.Instance;
+        main?.UIMgr.HidePanel(UIPanelType.UIPanelMapLevel, false);
+        main?.ViewMgr.SwichToMapView();
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
         HideSelf(false);
     }

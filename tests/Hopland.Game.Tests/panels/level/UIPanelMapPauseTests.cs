@@ -4,6 +4,7 @@ using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
 using Hopland.Game.data;
+using Hopland.Game.level;
 using Hopland.Game.panels.level;
 using Hopland.Game.Tests.level;
 using Hopland.Game.ui;
@@ -89,5 +90,69 @@ public class UIPanelMapPauseTests
         Assert.False(ui.IsShow(UIPanelType.UIPanelMapPause));
         stage.Game.Frames(10);
         Assert.True(stage.Portal.restTime < frozen);
+    }
+
+    [Theory]
+    [InlineData(102, "button")]
+    [InlineData(102, "R")]
+    [InlineData(101, "R")]        // the first level starts again without its guide
+    public void RestartStartsTheLevelAgainFromItsStartWithoutCountingAnAdvert(int levelId, string way)
+    {
+        using var game = new GameFixture();
+        LevelRoad.StartLevel(game, levelId);
+        var ui = game.Main.UIMgr;
+        ui.HidePanel(UIPanelType.UIPanelMainMenu, false);   // the road went straight from it; a player's went through the selects
+        var run = game.Main.DataMgr.RunData;
+        var portal = SceneObject.Find("Level/Objects/Portal")!.GetComponent<GameLevelPortal>()!;
+        game.Frames(500);
+        float left = portal.restTime;
+        Assert.True(left < LevelChoice.TimeOfSelected() - 5f);
+        int ads = run.adCount;
+
+        Keyboard.Press(Key.Escape);
+        Keyboard.Release(Key.Escape);
+        game.Frames(1);
+        var pause = MenuRoad.Panel<UIPanelMapPause>(game, UIPanelType.UIPanelMapPause);
+        Assert.True(pause.IsShow);
+        Assert.Equal("BtnContinue", FocusNavigation.Focused?.Name);
+        game.Frames(40);                                      // the card has popped in
+        if (way == "R")
+        {
+            Keyboard.Press(Key.R);
+            Keyboard.Release(Key.R);
+            game.Frames(1);
+        }
+        else MenuRoad.Click(game, pause.FindWithPath("Bg/BtnRestart")!);
+
+        Assert.False(pause.IsShow);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.NotNull(SceneObject.Find("SMFadeTransition"));
+        Keyboard.Press(Key.R);                                // pressed again under the loading: nothing more
+        Keyboard.Release(Key.R);
+        game.Frames(1);
+        LevelRoad.UntilPlaying(game);
+
+        var again = SceneObject.Find("Level/Objects/Portal")!.GetComponent<GameLevelPortal>()!;
+        Assert.NotSame(portal, again);
+        // the clock starts afresh: only the uncovering of the level has run off it
+        Assert.True(again.restTime > left + 3f, $"the clock goes on from {again.restTime}, {left} left before");
+        Assert.Equal((levelId, ads), (run.sel_level, run.adCount));
+        Assert.True(ui.IsShow(UIPanelType.UIPanelMapLevel));
+        Assert.False(ui.IsShow(UIPanelType.UIPanelNewbie));
+        Assert.False(ui.IsShow(UIPanelType.UIPanelMapPause));
+        Assert.Single(game.LogSink.Lines, l => l.Message == "EnterState GameStateMenu");   // never back through the menus
+    }
+
+    [Fact]
+    public void RDoesNothingInPlay()
+    {
+        using var game = new GameFixture();
+        LevelRoad.StartLevel(game, 102);
+        game.Main.UIMgr.HidePanel(UIPanelType.UIPanelMainMenu, false);
+        Keyboard.Press(Key.R);
+        Keyboard.Release(Key.R);
+        game.Frames(5);
+        Assert.Null(SceneObject.Find("SMFadeTransition"));
+        Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelMapPause));
     }
 }
