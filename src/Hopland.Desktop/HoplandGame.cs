@@ -53,6 +53,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
     private bool _loopStarted;
     private (int W, int H) _windowed = (DefaultWidth, DefaultHeight);
     private Point _windowedAt;
+    private readonly WindowSettle _settle = new();
 
     public HoplandGame(LaunchOptions options, InputScript? script, Action<EngineHost> start, Action<string> say, long launched, double startToMain,
         EarlyPictures? early = null, Task<FontLibrary.Faces>? fonts = null)
@@ -141,17 +142,37 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         WindowPlacement.SetMinimumSize(Window.Handle);
         Exiting += (_, _) => RememberWindow();
         if (WindowPrefs.Load() is not { } stored) return;
-        var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-        var fit = WindowPlacement.Fit(stored, mode.Width, mode.Height);
+        var displays = WindowPlacement.Displays();
+        if (displays.Count == 0)
+        {
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            displays.Add(new DisplayArea(0, 0, mode.Width, mode.Height));
+        }
+        var fit = WindowPlacement.Fit(stored, displays);
         _windowed = (fit.Width, fit.Height);
         _graphics.PreferredBackBufferWidth = fit.Width;
         _graphics.PreferredBackBufferHeight = fit.Height;
         _graphics.ApplyChanges();
-        Window.Position = new Point(fit.X, fit.Y);
+        PlaceWindow(new Point(fit.X, fit.Y));
         _windowedAt = Window.Position;
         SyncScreenSize();
         // Full screen waits for the window to show: before that the window system ignores it.
         if (fit.FullScreen) EngineScreen.RequestFullScreen(true);
+    }
+
+    /// <summary>Puts the window's client area at <paramref name="at"/>, and after it as the window manager places the frame.</summary>
+    private void PlaceWindow(Point at)
+    {
+        Window.Position = at;
+        _settle.Placed(at.X, at.Y);
+    }
+
+    /// <summary>Moves the window back by the frame a window manager put where its client area was asked to go.</summary>
+    private void SettleWindow()
+    {
+        if (_graphics.IsFullScreen) return;
+        var at = Window.Position;
+        if (_settle.Check(at.X, at.Y, Stopwatch.GetElapsedTime(_launched).TotalSeconds) is { } back) Window.Position = new Point(back.X, back.Y);
     }
 
     /// <summary>Kept at every full-screen switch and when the program ends, so the next run opens the same way.</summary>
@@ -182,6 +203,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _input!.Frame = _frame;
         _host!.Update(_options.FixedDelta ?? real);
         HandleWindowKeys();
+        SettleWindow();
         if (EngineScreen.TakeFullScreenRequest() is { } full && full != _graphics.IsFullScreen) ToggleFullScreen();
         if (Engine.Platform.Application.QuitRequested) Exit();
         _updated = Stopwatch.GetTimestamp();
@@ -260,7 +282,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = _windowed.H;
         }
         _graphics.ApplyChanges();
-        if (!_graphics.IsFullScreen) Window.Position = _windowedAt;
+        if (!_graphics.IsFullScreen) PlaceWindow(_windowedAt);
         SyncScreenSize();
         RememberWindow();
     }
