@@ -24,7 +24,11 @@ public static class CustomMaps
     /// <summary>The data folder's levels/.</summary>
     public static string Folder => Path.Combine(DataFolder.FullPath, FolderName);
 
-    public static void Install() => CustomLevels.List = List;
+    public static void Install()
+    {
+        CustomLevels.List = List;
+        Hopland.Game.panels.menu.UIPanelCustomLevels.FolderHint = () => Folder;
+    }
 
     /// <summary>The maps of the levels folder by file name, each read and checked.</summary>
     public static IReadOnlyList<CustomLevel> List()

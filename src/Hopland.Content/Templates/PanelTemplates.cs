@@ -26,6 +26,8 @@ public static class PanelTemplates
         Add(UIPanelType.UIPanelMapLevel, UIPanelMapLevelTemplate.Build);
         Add(UIPanelType.UIPanelNewRecord, UIPanelNewRecordTemplate.Build);
         Add(UIPanelType.UIPanelNewbie, UIPanelNewbieTemplate.Build);
+        Add(UIPanelType.UIPanelCustomLevels, UIPanelCustomLevelsTemplate.Build);
+        Add(UIPanelType.UIPanelMapProblems, UIPanelMapProblemsTemplate.Build);
     }
 
     private static void Add(string panel, Func<SceneObject> build) =>

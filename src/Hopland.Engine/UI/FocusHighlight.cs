@@ -100,4 +100,6 @@ internal sealed class FocusState
     /// <summary>The direction held for key repeat (-1: none) and when it repeats next (unscaled time).</summary>
     public int RepeatDirection { get; set; } = -1;
     public float RepeatAt { get; set; }
+    /// <summary>The focused item last brought into view in its scroll view (or taken by the pointer, which needs no help).</summary>
+    public SceneObject? Revealed { get; set; }
 }

@@ -40,7 +40,18 @@ public static class FocusNavigation
         if (group != null) HandleKeys(group);
         else EngineRun.Current.Focus.RepeatDirection = -1; // a key held for play does not repeat into the next panel
         var shown = Topmost();
-        FocusHighlight.Follow(shown is { ShowsHighlight: true } ? shown.EnsureFocus() : null);
+        var focused = shown?.EnsureFocus();
+        RevealNew(focused);
+        FocusHighlight.Follow(shown is { ShowsHighlight: true } ? focused : null);
+    }
+
+    /// <summary>An item that takes the focus by a key or by its panel's choice, inside a scroll view, comes into sight.</summary>
+    private static void RevealNew(SceneObject? focused)
+    {
+        var state = EngineRun.Current.Focus;
+        if (focused == state.Revealed) return;
+        state.Revealed = focused;
+        if (focused != null && ScrollRect.Around(focused) is { } scroll) scroll.Reveal(RectTransform.Of(focused));
     }
 
     /// <summary>The pointer moved onto a UI object: the item holding it takes the focus.</summary>
@@ -48,7 +59,10 @@ public static class FocusNavigation
     {
         var group = Topmost();
         var item = group?.ItemAt(hit?.SceneObject);
-        if (item != null) group!.Focus(item);
+        if (item == null) return;
+        group!.Focus(item);
+        // what the pointer is on is in sight already; scrolling under it would fight a drag
+        EngineRun.Current.Focus.Revealed = item;
     }
 
     private static void HandleKeys(FocusGroup group)

@@ -76,6 +76,44 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Room left around an item brought into view (the focus ring is drawn just outside it).</summary>
+    public const float RevealMargin = 16f;
+
+    /// <summary>Moves the content the least that shows all of <paramref name="item"/> inside the viewport.</summary>
+    public void Reveal(RectTransform item)
+    {
+        if (Content == null) return;
+        var view = ViewRect.CanvasRect;
+        var box = item.CanvasRect;
+        var content = Content.CanvasRect;
+        var size = Content.Size;
+        // canvas units per unit of the content's own (a panel may be scaled while it pops in)
+        float sx = size.X > 0f ? content.Width / size.X : 1f, sy = size.Y > 0f ? content.Height / size.Y : 1f;
+        var move = Vector2.Zero;
+        if (Horizontal) move.X = Shift(box.X - RevealMargin, box.XMax + RevealMargin, view.X, view.XMax) / MathF.Max(sx, 1e-4f);
+        if (Vertical) move.Y = Shift(box.Y - RevealMargin, box.YMax + RevealMargin, view.Y, view.YMax) / MathF.Max(sy, 1e-4f);
+        if (move == Vector2.Zero) return;
+        StopMovement();
+        Content.AnchoredPosition += move;
+    }
+
+    /// <summary>The scroll that brings [lo, hi] inside [viewLo, viewHi], or 0 when it is already there.</summary>
+    private static float Shift(float lo, float hi, float viewLo, float viewHi)
+    {
+        if (hi - lo > viewHi - viewLo || lo < viewLo) return viewLo - lo;
+        if (hi > viewHi) return viewHi - hi;
+        return 0f;
+    }
+
+    /// <summary>The scroll view whose content holds <paramref name="obj"/>, if any.</summary>
+    public static ScrollRect? Around(SceneObject obj)
+    {
+        for (var t = obj.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<ScrollRect>() is { Content: not null } scroll && obj.Transform.IsChildOf(scroll.Content.Transform))
+                return scroll;
+        return null;
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -32,6 +32,9 @@ public sealed class CustomLevelRecords
     /// <summary>The record of a map file, or null when it was never finished.</summary>
     public GameLevelData? Get(string file) => byFile.GetValueOrDefault(file);
 
+    /// <summary>The stars won in every custom level on record.</summary>
+    public int GetStarNum() => byFile.Values.Sum(r => r.level_star);
+
     public int GetScoreNum(string? file) => file != null && byFile.TryGetValue(file, out var r) ? r.level_score : 0;
 
     /// <summary>Keeps the better of the record and this result, and writes the file when it changed.</summary>

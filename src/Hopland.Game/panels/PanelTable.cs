@@ -29,5 +29,7 @@ public static class PanelTable
         (UIPanelType.UIPanelLoading, typeof(UIPanelLoading), PanelDepth.Loading),
         (UIPanelType.UIPanelNewRecord, typeof(UIPanelNewRecord), PanelDepth.Panel3),
         (UIPanelType.UIPanelNewbie, typeof(UIPanelNewbie), PanelDepth.Panel3),
+        (UIPanelType.UIPanelCustomLevels, typeof(UIPanelCustomLevels), PanelDepth.Panel1),
+        (UIPanelType.UIPanelMapProblems, typeof(UIPanelMapProblems), PanelDepth.Panel3),
     ];
 }

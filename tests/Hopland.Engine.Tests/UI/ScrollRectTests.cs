@@ -23,6 +23,38 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void AnItemTheKeysMoveOntoComesIntoViewWithTheLeastScroll()
+    {
+        // ten buttons of 180 side by side, 200 apart; the view shows two of them
+        var buttons = Enumerable.Range(0, 10).Select(i =>
+        {
+            var image = UiScene.With<Image>(_content, "b" + i, 10 + 200 * i, 10, 180, 180);
+            return image.SceneObject.AddComponent<Button>();
+        }).ToArray();
+        FocusGroup.On(_content.Parent!.Parent!.SceneObject).Order(buttons);
+        _ui.Frame();
+        bool InView(int i)
+        {
+            var box = RectTransform.Of(buttons[i].SceneObject).CanvasRect;
+            var view = _content.Parent!.CanvasRect;
+            return box.X >= view.X && box.XMax <= view.XMax;
+        }
+        Assert.True(InView(0));
+        for (int i = 1; i <= 4; i++)
+        {
+            Keyboard.Press(Key.Right);
+            Keyboard.Release(Key.Right);
+            _ui.Frame();
+            Assert.True(InView(i), $"button {i} out of view at {_content.AnchoredPosition.X}");
+        }
+        Assert.False(InView(0));
+        Keyboard.Press(Key.Left);                              // back: the least scroll that shows it
+        Keyboard.Release(Key.Left);
+        _ui.Frame();
+        Assert.True(InView(3) && InView(4));
+    }
+
+    [Fact]
     public void NormalisedPositionRunsFromTheLeftEndToTheRightEnd()
     {
         Assert.Equal(0f, _scroll.HorizontalNormalizedPosition);

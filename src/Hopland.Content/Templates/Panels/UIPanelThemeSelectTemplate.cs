@@ -9,16 +9,19 @@ namespace Hopland.Content.Templates.Panels;
 
 /// <summary>
 /// The theme select: a ribbon title over a row of theme cards. A card shows its picture and name and,
-/// below them, either the stars earned (star and count) or the lock with the stars that open it.
+/// below them, either the stars earned (star and count) or the lock with the stars that open it. The
+/// last card, after the chapters, opens the players' own levels.
 /// </summary>
 internal static class UIPanelThemeSelectTemplate
 {
-    private static readonly Vector2 Cell = new(280f, 380f);
-    private const float Spacing = 22f;
+    // five cards in a row: the four themes and the players' own levels
+    private const int Cards = 5;
+    private static readonly Vector2 Cell = new(236f, 360f);
+    private const float Spacing = 12f;
     private const float PictureTop = 27f;
-    private static readonly Vector2 PictureSize = new(256f, 166f);
+    private static readonly Vector2 PictureSize = new(212f, 138f);
     /// <summary>The pictures the chapter table names.</summary>
-    private static readonly string[] ThemePictures = ["theme_forest", "theme_ice", "theme_desert", "theme_jungle"];
+    private static readonly string[] ThemePictures = ["theme_forest", "theme_ice", "theme_desert", "theme_jungle", "theme_custom"];
 
     public static SceneObject Build()
     {
@@ -27,7 +30,7 @@ internal static class UIPanelThemeSelectTemplate
         Fill(bg);
         Ribbon(bg, "选择主题");
 
-        float width = ListParts.RowWidth(4, Cell.X, Spacing);
+        float width = ListParts.RowWidth(Cards, Cell.X, Spacing);
         var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
         AddImage(item, Art.Sprite("ui_panel_bg"));
 

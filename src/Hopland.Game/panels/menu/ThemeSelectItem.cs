@@ -21,6 +21,9 @@ public class ThemeSelectItem : UIContainer
     public Label? textStarNum;
     public Label? textLockNum;
     public ChapterElem? themeElem;
+    /// <summary>True on the card of the players' own levels.</summary>
+    public bool isCustom;
+    public const string CustomPicture = "theme_custom";
     private readonly LockShake? lockShake;
 
     public ThemeSelectItem(SceneObject panelGo) : base(panelGo)
@@ -41,6 +44,7 @@ public class ThemeSelectItem : UIContainer
     public void SetThemeContent(ChapterElem elem)
     {
         themeElem = elem;
+        isCustom = false;
         if (imageTheme != null) imageTheme.SpriteName = elem.res_bg;
         if (textName != null) textName.Text = elem.name;
         var main = GameMain.Instance;
@@ -74,9 +78,29 @@ public class ThemeSelectItem : UIContainer
         textLockNum?.SceneObject.SetActive(shown);
     }
 
+    /// <summary>The last card: the players' own levels, always open, with the stars won in them.</summary>
+    public void SetCustomContent()
+    {
+        themeElem = null;
+        isCustom = true;
+        if (imageTheme != null) imageTheme.SpriteName = CustomPicture;
+        if (textName != null) textName.Text = UIPanelCustomLevels.Title;
+        if (btnItem != null) btnItem.Interactable = true;
+        ShowLock(false);
+        imageStar?.SceneObject.SetActive(true);
+        int stars = GameMain.Instance?.DataMgr.CustomRecords.GetStarNum() ?? 0;
+        if (textStarNum != null) textStarNum.Text = "X" + stars.ToString(CultureInfo.InvariantCulture);
+    }
+
     public void OnBtnTheme()
     {
         var main = GameMain.Instance;
+        if (main != null && isCustom)
+        {
+            main.UIMgr.ShowPanelInPlaceOf(UIPanelType.UIPanelThemeSelect, UIPanelType.UIPanelCustomLevels, Array.Empty<object>());
+            AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+            return;
+        }
         if (main == null || themeElem == null) return;
         main.DataMgr.RunData.sel_theme = themeElem.theme_id;
         main.UIMgr.ShowPanelInPlaceOf(UIPanelType.UIPanelThemeSelect, UIPanelType.UIPanelLevelSelect, Array.Empty<object>());

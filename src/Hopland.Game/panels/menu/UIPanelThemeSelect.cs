@@ -17,6 +17,8 @@ public class UIPanelThemeSelect : UIPanelBase
     public ScrollRect? sr;
     public SceneObject? itemTemplate;
     public readonly List<ThemeSelectItem> themeItems = new();
+    /// <summary>The last card, after the chapters: the players' own levels.</summary>
+    public ThemeSelectItem? customItem;
     private Button? btnClose;
 
     public UIPanelThemeSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
@@ -42,6 +44,8 @@ public class UIPanelThemeSelect : UIPanelBase
     {
         foreach (var item in themeItems) Destroy(item.PanelGoInternal);
         themeItems.Clear();
+        if (customItem != null) Destroy(customItem.PanelGoInternal);
+        customItem = null;
     }
 
     public void SetThemeItems()
@@ -50,9 +54,21 @@ public class UIPanelThemeSelect : UIPanelBase
         int shown = EntryPool.Fit(themeItems, chapters.Count, sr?.Content?.SceneObject, itemTemplate, copy => new ThemeSelectItem(copy));
         for (int i = 0; i < shown; i++) themeItems[i].SetThemeContent(chapters[i]);
         if (shown < chapters.Count) return;
+        SetCustomItem();
         // an open theme takes the focus on its picture, a closed one on its lock
-        var order = themeItems.SelectMany(t => new Component?[] { t.btnItem, t.btnLock }).Append(btnClose);
+        var order = themeItems.SelectMany(t => new Component?[] { t.btnItem, t.btnLock }).Append(customItem?.btnItem).Append(btnClose);
         Focus.Order(order.ToArray());
+    }
+
+    /// <summary>After the chapters, the card of the players' own levels.</summary>
+    private void SetCustomItem()
+    {
+        if (customItem == null && ObjectCommon.AddChild(sr?.Content?.SceneObject, itemTemplate) is { } copy)
+            customItem = new ThemeSelectItem(copy);
+        if (customItem == null) return;
+        customItem.PanelGoInternal.SetActive(true);
+        customItem.PanelTransformInternal.SetAsLastSibling();
+        customItem.SetCustomContent();
     }
 
     public void OnBtnClose()

@@ -1,0 +1,82 @@
+using Hopland.Engine.Core;
+using Hopland.Engine.UI;
+using Hopland.Game.audio;
+using Hopland.Game.core;
+using Hopland.Game.level;
+using Hopland.Game.ui;
+
+namespace Hopland.Game.panels.menu;
+
+/// <summary>
+/// The players' own levels (the maps of the data folder's levels/), listed by name, each read afresh
+/// when the panel shows. A map that can be played starts like a level of the table, as the hero
+/// chosen; one that cannot is greyed, and pressing it shows why. Close goes back to the theme select.
+/// </summary>
+public class UIPanelCustomLevels : UIPanelBase
+{
+    public const float OpenTime = 0.4f;
+    public const string Title = "自制关卡";
+    /// <summary>Shown when the folder holds no map, followed by where it is.</summary>
+    public const string EmptyText = "还没有自制关卡。把 Tiled 地图（.tmj）放进数据文件夹的 levels 里：";
+
+    public SceneObject? goBg;
+    public ScrollRect? sr;
+    public SceneObject? itemTemplate;
+    public Label? txtEmpty;
+    public readonly List<CustomLevelItem> levelItems = new();
+    private Button? btnClose;
+
+    public UIPanelCustomLevels(string panelType, SceneObject panelGo, PanelDepth panelDepth)
+        : base(panelType, panelGo, panelDepth) { }
+
+    /// <summary>Where the players' maps go (for the empty list's hint); set by the content layer.</summary>
+    public static Func<string>? FolderHint { get; set; }
+
+    public override void OnInit()
+    {
+        btnClose = FindWithPath<Button>("BtnClose");
+        btnClose?.OnClick.AddListener(OnBtnClose);
+        Focus.OnBack(OnBtnClose);
+        goBg = FindChild("Bg");
+        sr = FindWithPath<ScrollRect>("Bg/ScrollView");
+        itemTemplate = FindWithPath("Bg/ScrollView/Viewport/Content/ItemTemplate");
+        txtEmpty = FindChild<Label>("TextEmpty");
+    }
+
+    public override void OnShow(object[] paramsList)
+    {
+        PopIn(goBg, OpenTime);
+        SetLevelItems();
+    }
+
+    public override void OnHide()
+    {
+        foreach (var item in levelItems) Destroy(item.PanelGoInternal);
+        levelItems.Clear();
+    }
+
+    public void SetLevelItems()
+    {
+        var main = GameMain.Instance;
+        if (main == null) return;
+        var levels = CustomLevels.All();
+        if (txtEmpty != null)
+        {
+            txtEmpty.SceneObject.SetActive(levels.Count == 0);
+            txtEmpty.Text = EmptyText + "\n" + (FolderHint?.Invoke() ?? "levels");
+        }
+        var records = main.DataMgr.CustomRecords;
+        int shown = EntryPool.Fit(levelItems, levels.Count, sr?.Content?.SceneObject, itemTemplate, copy => new CustomLevelItem(copy));
+        for (int i = 0; i < shown; i++) levelItems[i].SetContent(levels[i], records);
+        Focus.Order(levelItems.Take(shown).Select(l => (Component?)l.btnItem).Append(btnClose).ToArray());
+        // back from a level: the focus on the one played
+        var played = main.DataMgr.RunData.sel_custom?.File;
+        if (levelItems.Take(shown).FirstOrDefault(l => l.level?.File == played)?.btnItem is { } btn) Focus.Focus(btn.SceneObject);
+    }
+
+    public void OnBtnClose()
+    {
+        CloseAndShow(UIPanelType.UIPanelThemeSelect);
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+    }
+}
