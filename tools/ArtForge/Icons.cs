@@ -27,6 +27,7 @@ public static class Icons
         book.Add("ui_icon_play", 96, 96, c => Glyph(c, Rounded(Polygon(new(30, 18), new(80, 48), new(30, 78)), 10)));
         book.Add("ui_icon_home", 96, 96, c => Glyph(c, Home()));
         book.Add("ui_icon_retry", 96, 96, c => Glyph(c, Retry()));
+        book.Add("ui_icon_quit", 96, 96, c => Glyph(c, Power()));
         book.Add("ui_icon_next", 96, 96, c => Glyph(c, Union(
             Rounded(Polygon(new(18, 20), new(62, 48), new(18, 76)), 9), RoundRect(64, 20, 15, 56, 6))));
         book.Add("ui_icon_jump", 96, 96, c => Glyph(c, Rounded(Polygon(
@@ -126,6 +127,15 @@ public static class Icons
             new(p.X + normal.X * 16 - dir.X * 2, p.Y + normal.Y * 16 - dir.Y * 2),
             new(p.X - normal.X * 16 - dir.X * 2, p.Y - normal.Y * 16 - dir.Y * 2)), 4);
         return Union(ring, head);
+    }
+
+    /// <summary>The power sign: a ring open at the top with a bar through the gap.</summary>
+    private static SKPath Power()
+    {
+        const float cx = 48, cy = 52, r = 27;
+        var arc = new SKPath();
+        arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), -50, 280);
+        return Union(Stroked(arc, 12), RoundRect(42, 10, 12, 40, 6));
     }
 
     private static SKPath Gear()

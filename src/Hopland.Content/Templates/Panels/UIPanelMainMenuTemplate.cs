@@ -8,7 +8,7 @@ using static Hopland.Content.Templates.UiBuilder;
 
 namespace Hopland.Content.Templates.Panels;
 
-/// <summary>The main menu over the menus' backdrop: the title, a big Play button and, below it, Options and Credits.</summary>
+/// <summary>The main menu over the menus' backdrop: the title, a big Play button and, below it, Options, Credits and Quit.</summary>
 internal static class UIPanelMainMenuTemplate
 {
     public static SceneObject Build()
@@ -19,11 +19,16 @@ internal static class UIPanelMainMenuTemplate
         var play = Button(root, "BtnPlay", Art.Sprite("ui_btn_green"), Centre, new Vector2(0f, -60f), new Vector2(400f, 120f));
         Content(play, Art.Sprite("ui_icon_play"), "开始游戏", 62f, 66f);
 
-        var option = Button(root, "BtnOption", Art.Sprite("ui_btn_blue"), Centre, new Vector2(-150f, -210f), new Vector2(280f, 100f));
-        Content(option, Art.Sprite("ui_icon_settings"), "游戏设置", 46f, 54f);
+        // the smaller buttons in a row under it, the way out last
+        var rowSize = new Vector2(270f, 100f);
+        var option = Button(root, "BtnOption", Art.Sprite("ui_btn_blue"), Centre, new Vector2(-290f, -210f), rowSize);
+        Content(option, Art.Sprite("ui_icon_settings"), "游戏设置", 42f, 50f);
 
-        var credits = Button(root, "BtnCredits", Art.Sprite("ui_btn_orange"), Centre, new Vector2(150f, -210f), new Vector2(280f, 100f));
-        Content(credits, Art.Sprite("ui_icon_info"), "制作人员", 46f, 54f);
+        var credits = Button(root, "BtnCredits", Art.Sprite("ui_btn_orange"), Centre, new Vector2(0f, -210f), rowSize);
+        Content(credits, Art.Sprite("ui_icon_info"), "制作人员", 42f, 50f);
+
+        var quit = Button(root, "BtnQuit", Art.Sprite("ui_btn_red"), Centre, new Vector2(290f, -210f), rowSize);
+        Content(quit, Art.Sprite("ui_icon_quit"), "退出游戏", 42f, 50f);
         QuitDialogTemplate.Build(root);
         return root;
     }

@@ -9,15 +9,16 @@ using Hopland.Game.ui;
 namespace Hopland.Game.panels.menu;
 
 /// <summary>
-/// The main menu: Play, Options and Credits. The buttons pop in one after another when it opens and
-/// shrink away before the next panel opens; presses during either animation are ignored. Escape asks
-/// whether to quit the game.
+/// The main menu: Play, Options, Credits and Quit. The buttons pop in one after another when it opens
+/// and shrink away before the next panel opens; presses during either animation are ignored. Quit, and
+/// Escape, ask whether to quit the game.
 /// </summary>
 public class UIPanelMainMenu : UIPanelBase
 {
     public RectTransform? tranPlay;
     public RectTransform? tranOption;
     public RectTransform? tranCredits;
+    public RectTransform? tranQuit;
     public bool isTweening;
     /// <summary>Escape's question before the game closes.</summary>
     public QuitDialog? quitDialog;
@@ -30,12 +31,13 @@ public class UIPanelMainMenu : UIPanelBase
         tranPlay = BindButton("BtnPlay", OnBtnPlay);
         tranOption = BindButton("BtnOption", OnBtnOption);
         tranCredits = BindButton("BtnCredits", OnBtnCredits);
+        tranQuit = BindButton("BtnQuit", AskQuit);
         var quit = FindWithPath("QuitDialog");
         if (quit != null) quitDialog = new QuitDialog(quit);
-        Focus.Order(tranPlay, tranOption, tranCredits).OnBack(AskQuit);
+        Focus.Order(tranPlay, tranOption, tranCredits, tranQuit).OnBack(AskQuit);
     }
 
-    /// <summary>Escape on the settled menu asks whether to quit.</summary>
+    /// <summary>Quit, or Escape, on the settled menu asks whether to quit.</summary>
     public void AskQuit()
     {
         if (!isTweening) quitDialog?.Open();
@@ -70,7 +72,8 @@ public class UIPanelMainMenu : UIPanelBase
         var sequence = Tweens.Sequence().AppendInterval(0.3f);
         if (PopIn(tranPlay?.SceneObject, 0.3f) is { } play) sequence.Append(play);
         if (PopIn(tranOption?.SceneObject, 0.4f) is { } option) sequence.Insert(0.5f, option);
-        if (PopIn(tranCredits?.SceneObject, 0.4f) is { } credits) sequence.Insert(0.7f, credits);
+        if (PopIn(tranCredits?.SceneObject, 0.4f) is { } credits) sequence.Insert(0.6f, credits);
+        if (PopIn(tranQuit?.SceneObject, 0.4f) is { } quit) sequence.Insert(0.7f, quit);
         // The callback goes at the opening's full length even when a button is missing.
         sequence.InsertCallback(1.1f, () => isTweening = false);
     }
@@ -82,6 +85,7 @@ public class UIPanelMainMenu : UIPanelBase
         if (tranPlay != null) sequence.Insert(0f, Shrink(tranPlay));
         if (tranOption != null) sequence.Insert(0.1f, Shrink(tranOption));
         if (tranCredits != null) sequence.Insert(0.2f, Shrink(tranCredits));
+        if (tranQuit != null) sequence.Insert(0.2f, Shrink(tranQuit));
         sequence.InsertCallback(0.4f, () =>
         {
             isTweening = false;

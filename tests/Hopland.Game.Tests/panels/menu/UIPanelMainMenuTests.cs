@@ -103,4 +103,27 @@ public class UIPanelMainMenuTests
         foreach (var button in new[] { menu.tranPlay, menu.tranOption!, menu.tranCredits! })
             Assert.Equal(1f, button.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void QuitOpensTheQuitQuestionOnceTheMenuHasSettledAndNoLeavesTheGameRunning()
+    {
+        using var game = new GameFixture();
+        var menu = MenuRoad.ToMainMenu(game);
+        var quit = menu.FindWithPath("BtnQuit")!;
+        game.Frames(30);
+        MenuRoad.Click(game, quit);                           // still popping in: ignored
+        Assert.False(menu.quitDialog!.IsOpen);
+
+        Assert.True(game.Host.StepUntil(() => !menu.isTweening, 600));
+        Assert.Equal(1f, quit.Transform.LocalScale.X, 3);
+        MenuRoad.Click(game, quit);
+        Assert.True(menu.quitDialog.IsOpen);
+        Assert.Equal("BtnNo", Hopland.Engine.UI.FocusNavigation.Focused?.Name);
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Menu));
+        game.Frames(30);
+        MenuRoad.Click(game, menu.quitDialog.btnNo!.SceneObject);
+        Assert.False(menu.quitDialog.IsOpen);
+        Assert.False(Hopland.Engine.Platform.Application.QuitRequested);
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelMainMenu));
+    }
 }
