@@ -194,7 +194,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             _loopStarted = true;
             return;
         }
-        long start = _pacer.WaitForNextFrame(Clock.TargetFrameRate);
+        long start = _pacer.WaitForNextFrame(_options.Uncapped ? 0 : Clock.TargetFrameRate);
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         float real = _lastStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
         _lastStart = start;
@@ -239,9 +239,10 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         // The icon, read while the window opened, waits until the first frame shows.
         if (_frame == 1) WindowIcon.Apply(Window, _icon);
         if (_render != null) _trim.Pictures(_render.DecodedBytes, _render.ReleasedBytes);
-        _trim.Frame();
+        bool collected = _trim.Frame();
         if (_bench == null) return;
         long presented = Stopwatch.GetTimestamp();
+        if (collected) _bench.OwnCollection(presented);
         if (_frame == 1) _bench.FirstFrameSeconds = (presented - _launched) / (double)Stopwatch.Frequency + _startToMain;
         _bench.Frame(_lastStart, _updated, _drawn, presented, captured: _shots.ContainsKey(_frame),
             allocated: GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, drawCalls: _render?.DrawCalls ?? 0, binds: _render?.TextureBinds ?? 0);
@@ -256,7 +257,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The --bench figures of the run so far.</summary>
     public string? BenchReport() =>
-        _bench?.Report(EngineScreen.Width, EngineScreen.Height, Clock.TargetFrameRate, _render?.DrawCalls ?? 0, _render?.PictureBytes ?? 0);
+        _bench?.Report(EngineScreen.Width, EngineScreen.Height, _options.Uncapped ? 0 : Clock.TargetFrameRate, _render?.DrawCalls ?? 0, _render?.PictureBytes ?? 0);
 
     /// <summary>F11 or Alt+Enter, from the keyboard or the input script, toggles full screen; the game never sees them.</summary>
     private void HandleWindowKeys()

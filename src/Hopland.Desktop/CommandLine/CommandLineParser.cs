@@ -19,6 +19,7 @@ public static class CommandLineParser
           --input FILE                play the timed key and pointer events of FILE (see docs/input-script.md)
           --fixed-delta SECONDS       every frame advances the game by SECONDS (0 < SECONDS <= 0.333)
           --bench                     print frame-time figures at exit
+          --uncapped                  draw frames as fast as they come, not at the game's frame rate
           --level ID                  start straight in level ID of the level table (after the start-up)
           --hero N                    play as hero N of the hero table
           --level-file MAP.tmj        start straight in a map of your own; saving it restarts the level
@@ -62,6 +63,7 @@ public static class CommandLineParser
             {
                 case "--test-mode": NoValue(); options = options with { TestMode = true }; break;
                 case "--bench": NoValue(); options = options with { Bench = true }; break;
+                case "--uncapped": NoValue(); options = options with { Uncapped = true }; break;
                 case "--help" or "-h": NoValue(); options = options with { Help = true }; break;
                 case "--version": NoValue(); options = options with { Version = true }; break;
                 case "--data-dir":

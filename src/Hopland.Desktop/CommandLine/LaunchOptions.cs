@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     /// <summary>Seconds every frame takes in game time, whatever the real clock says.</summary>
     public float? FixedDelta { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Frames follow one another without waiting for the game's frame rate (to measure how many the machine can draw).</summary>
+    public bool Uncapped { get; init; }
     /// <summary>A level id of the level table to start in; null opens the menus.</summary>
     public int? Level { get; init; }
     /// <summary>A hero id of the hero table to play as.</summary>

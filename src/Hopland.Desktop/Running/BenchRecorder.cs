@@ -14,7 +14,10 @@ internal sealed class BenchRecorder
     public const int MemoryEveryFrames = 25;
 
     private readonly record struct Switch(string Scene, int Frame, long At);
-    private readonly record struct MemorySample(long At, double Megabytes);
+    private readonly record struct MemorySample(long At, double Megabytes, int Gen0Collections);
+    private readonly List<long> _ownCollections = new();
+    /// <summary>The window at the run's end in which collections are counted: steady play makes none.</summary>
+    public const double CollectionWindowSeconds = 10.0;
 
     private readonly List<Switch> _switches = new();
     private readonly List<MemorySample> _memory = new();
@@ -65,10 +68,26 @@ internal sealed class BenchRecorder
     public void SampleMemory(long at, bool now = false)
     {
         if (!now && _frames % MemoryEveryFrames != 0) return;
-        Memory(at, Environment.WorkingSet / (1024.0 * 1024.0));
+        Memory(at, Environment.WorkingSet / (1024.0 * 1024.0), GC.CollectionCount(0));
     }
 
-    internal void Memory(long at, double megabytes) => _memory.Add(new MemorySample(at, megabytes));
+    internal void Memory(long at, double megabytes, int gen0Collections = 0) => _memory.Add(new MemorySample(at, megabytes, gen0Collections));
+
+    /// <summary>The program collected on purpose (after a switch, or after letting pictures go) at that time.</summary>
+    public void OwnCollection(long at) => _ownCollections.Add(at);
+
+    /// <summary>
+    /// Collections of generation 0 (the youngest, so any at all) in the run's last seconds, those among
+    /// them the program made on purpose, and how long that window was.
+    /// </summary>
+    internal (int Collections, int Own, double Seconds) LateCollections()
+    {
+        if (_memory.Count < 2) return (0, 0, 0);
+        var last = _memory[^1];
+        var first = _memory.First(m => m.At >= last.At - Ticks(CollectionWindowSeconds));
+        int own = _ownCollections.Count(t => t > first.At && t <= last.At);
+        return (last.Gen0Collections - first.Gen0Collections, own, (last.At - first.At) / (double)Stopwatch.Frequency);
+    }
 
     private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
 
@@ -143,7 +162,8 @@ internal sealed class BenchRecorder
         }
         var lines = new List<string>
         {
-            string.Format(c, "bench: {0} frames at {1}x{2}, target {3} fps; figures leave out the first {4} frames{5}", _frames, width, height, targetFps, warmup,
+            string.Format(c, "bench: {0} frames at {1}x{2}, {3}; figures leave out the first {4} frames{5}", _frames, width, height,
+                targetFps > 0 ? string.Format(c, "target {0} fps", targetFps) : "uncapped", warmup,
                 _captured > 0 ? string.Format(c, " and the {0} that saved screenshots", _captured) : ""),
             Line("frame time", intervals, trimmed: true),
             string.Format(c, "bench: frame rate held {0:0.0} fps", held),
@@ -163,6 +183,9 @@ internal sealed class BenchRecorder
         lines.Add(string.Format(c, "bench: peak memory {0:0.0} MB", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
         // Steady: the median of the second half of the run, past start-up and most switches.
         var late = _memory.Skip(_memory.Count / 2).Select(m => m.Megabytes).ToArray();
+        var (collections, own, seconds) = LateCollections();
+        lines.Add(string.Format(c, "bench: collections in the last {0:0.0} s: {1} (of generation 0 or older), {2} of them the program's own after letting pictures go",
+            seconds, collections, own));
         if (late.Length > 0)
             lines.Add(string.Format(c, "bench: steady memory {0:0.0} MB (median of the run's second half), managed heap {1:0.0} MB",
                 Figures(late).Median, GC.GetTotalMemory(false) / (1024.0 * 1024.0)));

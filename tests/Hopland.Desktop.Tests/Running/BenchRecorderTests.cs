@@ -58,4 +58,26 @@ public class BenchRecorderTests
         Assert.Contains("bench: steady memory 156.0 MB (median of the run's second half)", report);
         Assert.Contains("bench: longest frame of work 90.00 ms, frame 300", report);
     }
+
+    [Fact]
+    public void CollectionsAreCountedInTheLastTenSecondsAndDrawCallsPerFrame()
+    {
+        var bench = new BenchRecorder();
+        long t = Ms(1000);
+        for (int frame = 1; frame <= 2000; frame++)
+        {
+            // one collection at 5 s, before the window; two at 12 and 18 s, inside it
+            int collections = frame >= 1800 ? 3 : frame >= 1200 ? 2 : frame >= 500 ? 1 : 0;
+            bench.Frame(t, t + Ms(1), t + Ms(2), t + Ms(4), drawCalls: frame == 1500 ? 9 : 5, binds: 4);
+            if (frame % 25 == 0) bench.Memory(t, 150, collections);
+            if (frame == 1800) bench.OwnCollection(t - Ms(5));
+            t += Ms(10);
+        }
+        var (counted, own, seconds) = bench.LateCollections();
+        Assert.Equal((2, 1), (counted, own));
+        Assert.InRange(seconds, 9.7, 10.0);
+        var report = bench.Report(1280, 720, 100, 5);
+        Assert.Contains("bench: per frame draw calls median 5, most 9; texture binds median 4, most 4", report);
+        Assert.Contains(": 2 (of generation 0 or older), 1 of them the program's own", report);
+    }
 }

@@ -65,17 +65,25 @@ public sealed class ProgramSmokeTests : IDisposable
     }
 
     /// <summary>
-    /// Drawing a level allocates next to nothing on the main thread: garbage made for every quad grew the
-    /// heap by megabytes a second until a collection came, and showed only in the window's drawing path.
+    /// Steady play allocates nothing on the main thread, with enemies about and sound playing: garbage
+    /// made for every quad grew the heap by megabytes a second until a collection came, and a list walked
+    /// through its interface boxed an enumerator every frame; both showed only in the window's paths.
     /// </summary>
     [DisplayFact]
-    public void ALevelFrameAllocatesAlmostNothingOnTheMainThread()
+    public void SteadyPlayWithEnemiesAndSoundAllocatesNothingAndCollectsNothing()
     {
-        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--level", "101", "--frames", "200", "--bench", "--data-dir", DataDir);
+        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--level", "405", "--frames", "1500", "--bench", "--data-dir", DataDir);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
+        Assert.DoesNotContain("No sound device", run.Out + run.Err);
         var median = Regex.Match(run.Out, @"allocated on the main thread per frame: median (\d+) B");
         Assert.True(median.Success, run.Out);
-        Assert.InRange(long.Parse(median.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 1024);
+        Assert.Equal("0", median.Groups[1].Value);
+        // The program's own collection after it lets the start's pictures go is not garbage.
+        var collections = Regex.Match(run.Out, @"collections in the last ([\d.]+) s: (\d+) \(of generation 0 or older\), (\d+) of them the program's own");
+        Assert.True(collections.Success, run.Out);
+        Assert.True(double.Parse(collections.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 9.5, run.Out);
+        Assert.True(int.Parse(collections.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)
+            == int.Parse(collections.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture), run.Out);
     }
 
     public static TheoryData<string, Action<EngineHost, LaunchOptions>> Failures => new()
