@@ -133,7 +133,7 @@ public sealed unsafe class SdlEventWatchTests : IDisposable
         }
     }
 
-    private (EngineHost Host, Func<int> Clicks, Button Button, Slider Slider) Panel()
+    private (EngineHost Host, Func<int> Clicks, Button Button, Slider Slider, ScrollRect Scroll) Panel()
     {
         var input = new MonoGameInputBackend(() => true, () => (1280, 720), null, _watch);
         var host = new EngineHost(new EngineOptions { RethrowCallbackFailures = true, Input = input });
@@ -155,17 +155,35 @@ public sealed unsafe class SdlEventWatchTests : IDisposable
         button.OnClick.AddListener(() => clicks++);
         // The track runs from 400 to 800 across, 100 to 200 up: window rows 520 to 620.
         var slider = Rect("slider", 400, 400).SceneObject.AddComponent<Slider>();
+        // A scroll view from 850 to 1250 across over content 2000 wide, a button on the content.
+        var view = Rect("view", 850, 400);
+        view.SceneObject.AddComponent<RectMask>();
+        var content = new SceneObject("content").AddComponent<RectTransform>();
+        content.SceneObject.Transform.SetParent(view.Transform, false);
+        content.AnchorMin = content.AnchorMax = content.Pivot = System.Numerics.Vector2.Zero;
+        content.SizeDelta = new System.Numerics.Vector2(2000, 100);
+        var card = new SceneObject("card");
+        card.Transform.SetParent(content.Transform, false);
+        var cardRect = card.AddComponent<RectTransform>();
+        cardRect.AnchorMin = cardRect.AnchorMax = cardRect.Pivot = System.Numerics.Vector2.Zero;
+        cardRect.SizeDelta = new System.Numerics.Vector2(1000, 100);
+        card.AddComponent<Image>();
+        card.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.Inertia = false;
         host.Step(1f / 60f);
-        return (host, () => clicks, button, slider);
+        return (host, () => clicks, button, slider, scroll);
     }
 
     [Theory]
     [InlineData(10)]
     [InlineData(60)]
     [InlineData(300)]
-    public void PressesHeldForManyFramesClickOnceDragsMoveASliderAndAPressThatLeavesClicksNothing(int fps)
+    public void PressesHeldForManyFramesClickOnceDragsMoveASliderAndAScrollViewAndAPressThatLeavesClicksNothing(int fps)
     {
-        var (host, clicks, button, slider) = Panel();
+        var (host, clicks, button, slider, scroll) = Panel();
 
         // A click as a hand makes it: down, a twitch of two pixels, up a tenth of a second later.
         bool pressedShown = false;
@@ -215,6 +233,18 @@ public sealed unsafe class SdlEventWatchTests : IDisposable
         host.Step(1f / fps);
         Assert.Equal(0.5f, slider.Value, 0.02f);
         Assert.Equal(2, clicks());
+
+        // A drag of the scroll view that starts on its card: the content follows, 200 to the left, and the card does not click.
+        var pull = new List<(double, Action)> { (0, () => MouseButton(0x401, 1100, 570)) };
+        for (int i = 1; i <= 10; i++)
+        {
+            int x = 1100 - i * 20;
+            pull.Add((i * 10, () => MouseMotion(x, 570, held: true)));
+        }
+        pull.Add((150, () => MouseButton(0x402, 900, 570)));
+        Play(host, fps, pull.ToArray());
+        Assert.Equal(-200f, scroll.Content!.AnchoredPosition.X, 1f);
+        Assert.Equal(2, clicks());
     }
 
     [Theory]
@@ -222,7 +252,7 @@ public sealed unsafe class SdlEventWatchTests : IDisposable
     [InlineData(300)]
     public void AKeyHeldForManyFramesIsOnePressAndOneRelease(int fps)
     {
-        var (host, _, _, _) = Panel();
+        var (host, _, _, _, _) = Panel();
         int presses = 0, releases = 0, heldFrames = 0;
         Play(host, fps, [
             (0, () => Key(0x300, 'd')),
