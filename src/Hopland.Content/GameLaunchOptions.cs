@@ -12,4 +12,6 @@ public sealed record GameLaunchOptions
     public string? StartLevelFile { get; init; }
     /// <summary>Play as this hero.</summary>
     public int? Hero { get; init; }
+    /// <summary>Speak this language for the run, whatever the settings hold.</summary>
+    public Hopland.Game.data.GameLanguage? Language { get; init; }
 }

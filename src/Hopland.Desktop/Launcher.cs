@@ -134,7 +134,7 @@ public static class Launcher
     }
 
     private static void StartGame(EngineHost host, LaunchOptions options) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, StartLevelFile = options.LevelFile, Hero = options.Hero });
+        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, StartLevelFile = options.LevelFile, Hero = options.Hero, Language = options.Language });
 
     /// <summary>The program's own messages (not the game's log, which test mode switches).</summary>
     private static void Say(string message) => Console.Error.WriteLine($"Hopland: {message}");

@@ -15,7 +15,7 @@ internal sealed class GameFixture : IDisposable
 {
     private readonly bool ownsDataDir;
 
-    public GameFixture(bool testMode = true, bool start = true, string? dataDir = null)
+    public GameFixture(bool testMode = true, bool start = true, string? dataDir = null, GameLanguage? language = null)
     {
         Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, Seed = 1 });
         Log.ClearSinks();
@@ -27,7 +27,7 @@ internal sealed class GameFixture : IDisposable
         Singleton<PlayerPrefsManager>.ResetInstance();
         if (start)
         {
-            GameBootstrap.Start(Host, new GameLaunchOptions { TestMode = testMode });
+            GameBootstrap.Start(Host, new GameLaunchOptions { TestMode = testMode, Language = language });
             Host.Step(HeadlessHost.DefaultDelta);
         }
     }

@@ -92,7 +92,7 @@ public static class LevelScenes
     internal static void Fail(string problem)
     {
         Log.Error("Level cannot be built: " + problem);
-        UITools.ShowHintTips(GameViewManager.LevelBrokenTip);
+        UITools.ShowHintTipsByKey(GameViewManager.LevelBrokenTip);
         GameViewManager.Instance?.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
     }
 }

@@ -33,6 +33,7 @@ public static class FirstScene
         var main = host.AddComponent<GameMain>();
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
+        main.launchLanguage = options.Language;
         if (options.StartLevelFile is { } file)
         {
             var quick = host.AddComponent<LevelQuickStart>();

@@ -4,6 +4,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.display;
+using Hopland.Game.ui;
 
 namespace Hopland.Content.Templates;
 
@@ -92,7 +93,16 @@ internal static class UiBuilder
         return image;
     }
 
-    public static Label AddLabel(SceneObject obj, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    /// <summary>A label on a text of the text table: it shows the key's text and follows the language.</summary>
+    public static Label AddLabel(SceneObject obj, string textKey, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = AddPlainLabel(obj, "", size, color, alignment, bold);
+        LocalizedText.On(label, textKey);
+        return label;
+    }
+
+    /// <summary>A label whose text the game sets (numbers, names, texts it fills in); <paramref name="text"/> stands until then.</summary>
+    public static Label AddPlainLabel(SceneObject obj, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var label = obj.AddComponent<Label>();
         label.Text = text;
@@ -104,23 +114,51 @@ internal static class UiBuilder
         return label;
     }
 
-    /// <summary>A label covering its parent.</summary>
-    public static Label Text(SceneObject parent, string name, string text, float size, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    /// <summary>A label covering its parent, on a text of the text table (plain: a text the game sets).</summary>
+    public static Label Text(SceneObject parent, string name, string textKey, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool plain = false)
     {
         var obj = Node(parent, name);
         Fill(obj);
-        return AddLabel(obj, text, size, color, alignment, bold);
+        return plain ? AddPlainLabel(obj, textKey, size, color, alignment, bold) : AddLabel(obj, textKey, size, color, alignment, bold);
     }
 
-    /// <summary>White bold text with a soft drop shadow, for buttons and ribbons.</summary>
-    public static Label ShadowedText(SceneObject parent, string name, string text, float size, float lift = 0f)
+    /// <summary>White bold text with a soft drop shadow, for buttons and ribbons (plain: a text the game sets).</summary>
+    public static Label ShadowedText(SceneObject parent, string name, string textKey, float size, float lift = 0f, bool plain = false)
     {
-        var shadow = Text(parent, name + "Shadow", text, size, TextShadow, bold: true);
+        var shadow = Text(parent, name + "Shadow", textKey, size, TextShadow, bold: true, plain: plain);
         Fill(shadow.SceneObject, 0f, lift - 3f, 0f, 3f - lift);
-        var label = Text(parent, name, text, size, Color.White, bold: true);
+        var label = Text(parent, name, textKey, size, Color.White, bold: true, plain: plain);
         Fill(label.SceneObject, 0f, lift, 0f, -lift);
         return label;
+    }
+
+    /// <summary>
+    /// An icon and a shadowed caption side by side, centred together on <paramref name="face"/>, in any
+    /// language: the caption "Caption" is as wide as its text (the font shrinks past
+    /// <paramref name="maxTextWidth"/>) and the icon hangs off its left edge.
+    /// </summary>
+    public static Label IconCaption(SceneObject face, Sprite? icon, string captionKey, float fontSize, float iconSize, float gap, float maxTextWidth)
+    {
+        var text = Node(face, "Caption");
+        // The pair's middle is the face's: the caption's middle sits half the icon and the gap to the right.
+        Place(text, Centre, new Vector2((iconSize + gap) / 2f, 0f), new Vector2(100f, fontSize * 1.6f), Centre);
+        var label = ShadowedText(text, "Label", captionKey, fontSize);
+        Picture(text, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(-gap - iconSize / 2f, 0f), new Vector2(iconSize, iconSize));
+        var fit = text.AddComponent<TextWidthFit>();
+        // Room for the glyphs' rounding at small window sizes.
+        fit.Padding = 16f;
+        fit.MaxWidth = maxTextWidth + 16f;
+        fit.Apply();
+        return label;
+    }
+
+    /// <summary>The labels at and below <paramref name="obj"/> take a smaller font when their text is wider than its box (a long name in English).</summary>
+    public static void ShrinkToFit(SceneObject obj, float padding)
+    {
+        var fit = obj.AddComponent<TextWidthFit>();
+        fit.MinWidth = fit.MaxWidth = RectTransform.Of(obj).Size.X;
+        fit.Padding = padding;
     }
 
     /// <summary>A button drawn by a sprite; the pressed tint shows on that sprite.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopland.Game.data;
 
 namespace Hopland.Desktop.CommandLine;
 
@@ -24,6 +25,7 @@ public static class CommandLineParser
           --hero N                    play as hero N of the hero table
           --level-file MAP.tmj        start straight in a map of your own; saving it restarts the level
           --version                   print the game's version
+          --lang zh|en                speak Chinese or English for this run (the settings keep their own)
           --help                      show this text
         """;
 
@@ -87,6 +89,12 @@ public static class CommandLineParser
                     break;
                 case "--hero":
                     options = options with { Hero = PositiveInt("--hero", Value()) };
+                    break;
+                case "--lang":
+                    var code = Value();
+                    if (!GameLanguages.TryParse(code, out var language))
+                        throw new UsageException($"--lang: '{code}' is not a language; the languages are {string.Join(", ", GameLanguages.Codes)}.");
+                    options = options with { Language = language };
                     break;
                 case "--frames":
                     options = options with { Frames = PositiveInt("--frames", Value()) };

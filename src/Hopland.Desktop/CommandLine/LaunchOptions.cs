@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public int? Hero { get; init; }
     /// <summary>A map file (a player's own level) to start in; null for none.</summary>
     public string? LevelFile { get; init; }
+    /// <summary>The language to speak for this run; null takes the settings'.</summary>
+    public Hopland.Game.data.GameLanguage? Language { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }

@@ -48,6 +48,9 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
         if (_regular == null) Log.Warning($"No font at {RegularFile}: texts will not show.");
     }
 
+    /// <summary>Measures only, without a window: for checks of how texts fit their boxes.</summary>
+    public static FontLibrary ForMeasuring() => new(null!, LoadAhead());
+
     public GraphicsDevice GraphicsDevice { get; }
     public bool HasFonts => _regular != null;
 

@@ -23,10 +23,11 @@ public class AdsManager : GameModule
     public const int StarDraw = 10;
     public const int RewardScore = 100;
 
-    public const string TextFailed = "展示广告失败";
-    public const string TextSkipped = "广告跳过未得到奖励";
-    public const string TextStar = "获得1颗星星";
-    public const string TextScore = "获得100积分";
+    // Keys of the text table.
+    public const string TextFailed = "ad_failed";
+    public const string TextSkipped = "ad_skipped";
+    public const string TextStar = "ad_reward_star";
+    public const string TextScore = "ad_reward_score";
 
     private float _startTime;
     private IAdService? service;
@@ -135,12 +136,12 @@ public class AdsManager : GameModule
                 if (Rand.Range(0, RewardDraws) == StarDraw)
                 {
                     data?.AddStarEx(1);
-                    UITools.ShowHintTips(TextStar);
+                    UITools.ShowHintTipsByKey(TextStar);
                 }
                 else
                 {
                     data?.AddScoreEx(RewardScore);
-                    UITools.ShowHintTips(TextScore);
+                    UITools.ShowHintTipsByKey(TextScore);
                 }
                 // a paid reward is progress: quitting before the next level completion must not lose it
                 dataMgr?.SaveGameDataInBackground();
@@ -149,7 +150,7 @@ public class AdsManager : GameModule
                 break;
             case AdShowResult.Skipped:
                 Log.Debug("The ad was skipped before reaching the end.");
-                UITools.ShowHintTips(TextSkipped);
+                UITools.ShowHintTipsByKey(TextSkipped);
                 break;
             default:
                 Log.Error("The ad failed to be shown.");
@@ -158,5 +159,5 @@ public class AdsManager : GameModule
         }
     }
 
-    public void ShowAdFailed() => UITools.ShowHintTips(TextFailed);
+    public void ShowAdFailed() => UITools.ShowHintTipsByKey(TextFailed);
 }

@@ -1,31 +1,40 @@
 using Hopland.Engine.Platform;
+using Hopland.Game.data;
+using Hopland.Game.ui;
 
 namespace Hopland.Game.ads;
 
 /// <summary>What the local ad service shows: the game's own themes and heroes, each with a line of invitation.</summary>
 public static class HouseAdverts
 {
+    /// <summary>Each card's picture, and the key of its line in the text table.</summary>
     public static readonly HouseAdCard[] Cards =
     [
-        new("theme_forest", "森林里的冒险正等着你，快去收集星星吧！"),
-        new("hero_tiaotiao", "跳跳身轻如燕，在空中还能再跳一次！"),
-        new("theme_ice", "冰原的冰面很滑，雪宝却稳稳当当。"),
-        new("hero_tiedan", "铁蛋有五条命，磕磕碰碰都不怕！"),
-        new("theme_desert", "沙漠里的仙人球会学你走路，小心！"),
-        new("hero_xuebao", "雪宝来自冰原，在冰面上也不会打滑。"),
-        new("theme_jungle", "古老的丛林里藏着最后的挑战。"),
-        new("hero_doudou", "勇敢的豆豆，陪你跳遍整个世界！"),
+        new("theme_forest", "ad_card_theme_forest"),
+        new("hero_tiaotiao", "ad_card_hero_tiaotiao"),
+        new("theme_ice", "ad_card_theme_ice"),
+        new("hero_tiedan", "ad_card_hero_tiedan"),
+        new("theme_desert", "ad_card_theme_desert"),
+        new("hero_xuebao", "ad_card_hero_xuebao"),
+        new("theme_jungle", "ad_card_theme_jungle"),
+        new("hero_doudou", "ad_card_hero_doudou"),
     ];
 
-    /// <summary>Fills a local service with the cards, the rewarded placement and the countdown lines.</summary>
+    /// <summary>Fills a local service with the cards, the rewarded placement and the countdown lines, in the language of the moment and of every later switch.</summary>
     public static void Configure(LocalAdService service)
     {
-        service.Cards.Clear();
-        service.Cards.AddRange(Cards);
         service.RewardedPlacements.Add(AdsManager.RewardedPlacement);
         service.CloseTexture = "ui_btn_close";
-        service.PlainWaitText = "{0}秒后可以关闭";
-        service.RewardWaitText = "再看{0}秒即可获得奖励";
-        service.RewardDoneText = "奖励已到手，点击右上角关闭";
+        ApplyTexts(service);
+        ConfigBase.Instance.language.Changed += () => ApplyTexts(service);
+    }
+
+    private static void ApplyTexts(LocalAdService service)
+    {
+        service.Cards.Clear();
+        foreach (var card in Cards) service.Cards.Add(card with { Line = UITools.GetLanguage(card.Line) });
+        service.PlainWaitText = UITools.GetLanguage("ad_wait_plain");
+        service.RewardWaitText = UITools.GetLanguage("ad_wait_reward");
+        service.RewardDoneText = UITools.GetLanguage("ad_reward_done");
     }
 }

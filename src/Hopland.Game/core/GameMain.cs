@@ -13,6 +13,8 @@ public class GameMain : Component
 {
     public bool isTestMode;
     public int maxFrameRate = 100;
+    /// <summary>The language the command line asked for, over the stored one.</summary>
+    public GameLanguage? launchLanguage;
 
     // One host per engine run: a new run starts without one.
     private static GameMain? m_init
@@ -63,6 +65,9 @@ public class GameMain : Component
         foreach (var module in modules) module.Initialize();
         foreach (var module in modules) gameModules[module.GetType()] = module;
 
+        var prefs = PlayerPrefsManager.Instance;
+        prefs.launchLanguage = launchLanguage;
+        prefs.InitLanguage();
         StateMgr.EnterState<GameStateLogo>();
     }
 

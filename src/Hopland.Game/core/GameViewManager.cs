@@ -17,7 +17,8 @@ public class GameViewManager : GameModule
 
     public const string LevelMusic = "music_forest";
     /// <summary>The hint shown when a level's map cannot serve.</summary>
-    public const string LevelBrokenTip = "关卡无法读取";
+    /// <summary>Key of the text table.</summary>
+    public const string LevelBrokenTip = "level_broken";
 
     public Camera? mapCamera;
     public Camera? mapBgCamera;
@@ -86,7 +87,7 @@ public class GameViewManager : GameModule
             Log.Error($"Level {(custom != null ? custom.File : levelId)} cannot start: {problem}");
             // A player's own map says what to fix; a shipped one that breaks is the game's fault.
             if (custom != null) main.UIMgr.ShowPanel(UIPanelType.UIPanelMapProblems, new object[] { problem });
-            else UITools.ShowHintTips(LevelBrokenTip);
+            else UITools.ShowHintTipsByKey(LevelBrokenTip);
             return;
         }
         isLoading = true;

@@ -24,8 +24,8 @@ public class GameDataManager : GameModule
 
     public const string BrokenSaveMessage = SaveFileRecovery.BrokenSaveMessage;
     public const string UnsavedRunMessage = SaveFileRecovery.UnsavedRunMessage;
-    /// <summary>Shown when a save could not be written, followed by the reason in a few words.</summary>
-    public const string CannotSaveMessage = "进度无法保存：";
+    /// <summary>Shown when a save could not be written, with the reason in a few words (a key of the text table).</summary>
+    public const string CannotSaveMessage = "save_cannot";
 
     public readonly string writePath;
     private LocalGameData gameData = new();
@@ -162,7 +162,7 @@ public class GameDataManager : GameModule
     private void NotSaved(Exception e)
     {
         Log.Error($"Save file {writePath} could not be written: {e.Message}");
-        TellPlayer(CannotSaveMessage + WhyNotSaved(e));
+        TellPlayer(CannotSaveMessage + "_" + WhyNotSaved(e));
     }
 
     /// <summary>
@@ -245,15 +245,16 @@ public class GameDataManager : GameModule
     // A few words for the player; the log line has the details.
     private string WhyNotSaved(Exception e)
     {
-        if (e is SaveCipherException) return "存档密钥设置无效";
-        if (e is PathTooLongException) return "存档路径过长";
-        if (e is UnauthorizedAccessException) return "数据文件夹不允许写入";
-        if (Directory.Exists(writePath)) return "存档位置被文件夹占用";
+        if (e is SaveCipherException) return "cipher";
+        if (e is PathTooLongException) return "path";
+        if (e is UnauthorizedAccessException) return "denied";
+        if (Directory.Exists(writePath)) return "folder";
         var folder = Path.GetDirectoryName(writePath);
-        if (folder != null && !Directory.Exists(folder)) return "数据文件夹无法创建";
-        return "无法写入数据文件夹";
+        if (folder != null && !Directory.Exists(folder)) return "no_folder";
+        return "write";
     }
 
+    /// <summary>Tips are keys of the text table: the overlay shows them in the language of the moment.</summary>
     private void TellPlayer(string message)
     {
         if (!playerTips.Contains(message)) playerTips.Add(message);

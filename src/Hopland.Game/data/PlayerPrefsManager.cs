@@ -11,12 +11,17 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     public const string SoundKey = "game_sound_on";
     public const string MusicVolumeKey = "game_music_volume";
     public const string SoundVolumeKey = "game_sound_volume";
+    public const string LanguageKey = "game_language";
 
     public BlowFish? blowFish;
     private bool _isMusicOn;
     private bool _isSoundOn;
     private float _musicVolume = 1f;
     private float _soundVolume = 1f;
+    private GameLanguage _language;
+
+    /// <summary>The language the command line asked for: it wins over the stored one for this run, and is not stored.</summary>
+    public GameLanguage? launchLanguage;
 
     public bool IsMusicOn
     {
@@ -64,11 +69,36 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         }
     }
 
+    /// <summary>The language of every text; a change is stored and shows on every panel at once.</summary>
+    public GameLanguage Language
+    {
+        get => _language;
+        set
+        {
+            _language = value;
+            if (blowFish != null) PlayerPreferX.SetInt(blowFish, LanguageKey, (int)value);
+            ConfigBase.Instance.language.Use(value);
+        }
+    }
+
+    /// <summary>
+    /// The language alone, before the rest: the logo already speaks it. The command line's choice,
+    /// else the stored one, else Chinese.
+    /// </summary>
+    public void InitLanguage()
+    {
+        blowFish ??= GameSettings.PREFS_KEY is { } keyText ? new BlowFish(keyText) : null;
+        var stored = blowFish == null ? 0 : PlayerPreferX.GetInt(blowFish, LanguageKey, 0);
+        _language = launchLanguage ?? (Enum.IsDefined((GameLanguage)stored) ? (GameLanguage)stored : GameLanguage.Chinese);
+        ConfigBase.Instance.language.Use(_language);
+    }
+
     /// <summary>Both switches from the store; each is on when never written.</summary>
     public void InitPlayerPrefs()
     {
         var keyText = GameSettings.PREFS_KEY;
         blowFish = keyText == null ? null : new BlowFish(keyText);
+        InitLanguage();
         if (blowFish == null)
         {
             // Without the cipher key the stored entries cannot be found: play with the defaults.

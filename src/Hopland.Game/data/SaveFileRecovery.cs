@@ -10,10 +10,10 @@ namespace Hopland.Game.data;
 /// </summary>
 public sealed class SaveFileRecovery(string writePath)
 {
-    /// <summary>Shown once to the player when an unreadable save file was kept aside.</summary>
-    public const string BrokenSaveMessage = "存档无法读取，已另存备份并开始新游戏";
+    /// <summary>Shown once to the player when an unreadable save file was kept aside (keys of the text table).</summary>
+    public const string BrokenSaveMessage = "save_broken";
     /// <summary>Shown once to the player when the save file could neither be read nor kept aside.</summary>
-    public const string UnsavedRunMessage = "存档无法读取，本次游戏进度将不会保存";
+    public const string UnsavedRunMessage = "save_unsaved";
 
     /// <summary>The unread file is still in place: no save may write over it in this run.</summary>
     public bool SavingBlocked { get; private set; }

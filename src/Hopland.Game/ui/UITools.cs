@@ -35,6 +35,10 @@ public static class UITools
     public static string GetLanguage(string textKey, params object?[] paramsList) =>
         ConfigBase.Instance.language.GetLanguageValue(textKey, paramsList);
 
+    /// <summary>A name from the data tables (hero, theme, level) in the language now chosen.</summary>
+    public static string Named(string textKey, string tableText) =>
+        ConfigBase.Instance.language.Named(textKey, tableText);
+
     public static void ShowHintTipsByKey(string textKey, params object?[] paramsList) =>
         ShowHintTips(GetLanguage(textKey, paramsList));
 }

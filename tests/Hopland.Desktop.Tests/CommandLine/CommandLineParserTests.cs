@@ -10,9 +10,11 @@ public class CommandLineParserTests
     {
         var o = CommandLineParser.Parse([
             "--test-mode", "--data-dir", "/tmp/h", "--seed", "-7", "--frames=300", "--screenshot", "200:a.png",
-            "--screenshot=300:out/b.PNG", "--input", "keys.txt", "--fixed-delta", "0.01", "--bench", "--level", "201", "--hero=3",
+            "--screenshot=300:out/b.PNG", "--input", "keys.txt", "--fixed-delta", "0.01", "--bench", "--level", "201", "--hero=3", "--lang", "en",
         ]);
         Assert.Equal((201, 3), (o.Level, o.Hero));
+        Assert.Equal(Hopland.Game.data.GameLanguage.English, o.Language);
+        Assert.Equal(Hopland.Game.data.GameLanguage.Chinese, CommandLineParser.Parse(["--lang=zh"]).Language);
         Assert.True(o.TestMode);
         Assert.True(o.Bench);
         Assert.Equal(("/tmp/h", -7, 300, "keys.txt", 0.01f), (o.DataDir, o.Seed, o.Frames, o.InputFile, o.FixedDelta));
@@ -24,6 +26,7 @@ public class CommandLineParserTests
     {
         var o = CommandLineParser.Parse([]);
         Assert.Equal((false, null, null, null, false), (o.TestMode, o.Seed, o.Frames, o.FixedDelta, o.Bench));
+        Assert.Null(o.Language);
         Assert.Empty(o.Screenshots);
     }
 
@@ -49,6 +52,9 @@ public class CommandLineParserTests
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
     [InlineData("--level and --level-file: start in one level or the other", "--level", "101", "--level-file", "my.tmj")]
     [InlineData("--level-file needs a value", "--level-file")]
+    [InlineData("--lang: 'fr' is not a language; the languages are zh, en", "--lang", "fr")]
+    [InlineData("--lang: 'EN' is not a language", "--lang", "EN")]
+    [InlineData("--lang needs a value", "--lang")]
     public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
@@ -107,6 +113,7 @@ public class CommandLineParserTests
         try
         {
             Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--frames", "ten"]));
+            Assert.Equal(Launcher.ExitUsage, Launcher.Run(["--lang", "de"]));
         }
         finally
         {
@@ -115,6 +122,7 @@ public class CommandLineParserTests
         var text = error.ToString();
         Assert.Contains("--frames: 'ten' is not a whole number above zero", text);
         Assert.Contains("Usage: Hopland [options]", text);
+        Assert.Contains("--lang: 'de' is not a language", text);
     }
 
     [Fact]

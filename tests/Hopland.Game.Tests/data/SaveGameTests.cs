@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Game.data;
+using Hopland.Game.ui;
 
 namespace Hopland.Game.Tests.data;
 
@@ -377,7 +378,7 @@ public class SaveGameTests
         Assert.Equal(Encipher("{}"), File.ReadAllBytes(manager.writePath));
         Assert.Single(Directory.GetFiles(f.DataDir));
         Assert.Equal(101, manager.GameData.current_level);
-        Assert.Equal([GameDataManager.CannotSaveMessage + "存档密钥设置无效"], manager.PlayerTips);
+        Assert.Equal(["进度无法保存：存档密钥设置无效"], manager.PlayerTips.Select(t => UITools.GetLanguage(t)));
         Assert.Contains(f.Errors, e => e.Contains(error));
         Assert.DoesNotContain(f.LogSink.Lines, l => l.Message.Contains(key) || l.Message.Contains("90716253"));
 
@@ -386,7 +387,7 @@ public class SaveGameTests
         var other = f.NewDataManager();
         other.InitGameData();
         Assert.False(other.SaveGameData());
-        Assert.Equal([GameDataManager.CannotSaveMessage + "存档密钥设置无效"], other.PlayerTips);
+        Assert.Equal(["进度无法保存：存档密钥设置无效"], other.PlayerTips.Select(t => UITools.GetLanguage(t)));
         Assert.Empty(Directory.GetFiles(f.DataDir));
     }
 
@@ -414,7 +415,7 @@ public class SaveGameTests
         manager.InitGameData();
         Assert.False(manager.SaveGameData());
 
-        Assert.Equal([GameDataManager.CannotSaveMessage + reason], manager.PlayerTips); // told once per cause
+        Assert.Equal(["进度无法保存：" + reason], manager.PlayerTips.Select(t => UITools.GetLanguage(t))); // told once per cause
         Assert.Contains(f.Errors, e => e.StartsWith($"Save file {manager.writePath} could not be written: ", StringComparison.Ordinal));
         if (where != "the save is a folder") return;
         Directory.Delete(manager.writePath);

@@ -45,7 +45,7 @@ public class LevelViewTests
         Engine.Core.Scenes.Register(broken.Name, () => { });
         game.Main.ViewMgr.SwichToMapScene(broken.Name);
         var tips = Assert.IsType<Hopland.Game.panels.level.UIPanelTips>(game.Main.UIMgr.GetPanel(UIPanelType.UIPanelTips));
-        Assert.Contains(tips.hintGos, tip => tip.Transform.Find("TextTips")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text == GameViewManager.LevelBrokenTip);
+        Assert.Contains(tips.hintGos, tip => tip.Transform.Find("TextTips")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text == "关卡无法读取");
         game.Frames(120);
 
         Assert.IsType<GameStateMenu>(game.Main.StateMgr.CurrentState);

@@ -11,15 +11,19 @@ internal static class ControlsPageTemplate
 {
     private enum Pad { Stick, DPad, South, East }
 
+    // Keys whose names are words, by their key in the text table; the rest read the same in every language.
+    private const string SpaceKey = "key_space";
+    private const string EnterKey = "key_enter";
+
     private static readonly (string Action, string[] Keys, Pad[] Pad)[] Rows =
     [
-        ("左右移动", ["A", "D"], [Pad.Stick, Pad.DPad]),
-        ("爬梯子、进传送门", ["W", "S"], [Pad.Stick, Pad.DPad]),
-        ("跳跃", ["空格"], [Pad.South]),
-        ("菜单中选择", ["↑", "↓", "←", "→"], [Pad.DPad]),
-        ("确定", ["回车", "空格"], [Pad.South]),
-        ("暂停、返回", ["Esc"], [Pad.East]),
-        ("全屏", ["F11"], []),
+        ("controls_move", ["A", "D"], [Pad.Stick, Pad.DPad]),
+        ("controls_climb", ["W", "S"], [Pad.Stick, Pad.DPad]),
+        ("controls_jump", [SpaceKey], [Pad.South]),
+        ("controls_menu_move", ["↑", "↓", "←", "→"], [Pad.DPad]),
+        ("controls_confirm", [EnterKey, SpaceKey], [Pad.South]),
+        ("controls_pause", ["Esc"], [Pad.East]),
+        ("controls_fullscreen", ["F11"], []),
     ];
 
     private const float RowHeight = 60f;
@@ -29,11 +33,11 @@ internal static class ControlsPageTemplate
         var page = Node(root, "Help");
         Fill(page);
         AddImage(page, null, Hex(0x10182A, 0.35f), raycast: true);
-        var card = DialogParts.Card(page, new Vector2(1000f, 590f), "操作说明");
+        var card = DialogParts.Card(page, new Vector2(1140f, 610f), "controls_title");
 
         float top = 188f;
-        Heading(card, "键盘", new Vector2(-30f, top + 8f));
-        Heading(card, "手柄", new Vector2(300f, top + 8f));
+        Heading(card, "controls_keyboard", new Vector2(-30f, top + 8f));
+        Heading(card, "controls_pad", new Vector2(300f, top + 8f));
         for (int i = 0; i < Rows.Length; i++)
         {
             var (action, keys, pad) = Rows[i];
@@ -42,8 +46,14 @@ internal static class ControlsPageTemplate
             Place(label, Centre, new Vector2(-250f, y), new Vector2(380f, RowHeight), Centre);
             AddLabel(label, action, 34f, DialogParts.Ink, TextAnchor.MiddleRight, bold: true);
 
-            float x = -30f;
-            foreach (var key in keys) x += KeyCap(card, key, x, y) + 10f;
+            // The caps size themselves to their names in the language of the moment, side by side.
+            var caps = Node(card, "Keys" + i);
+            Place(caps, Centre, new Vector2(-30f, y), new Vector2(320f, 54f), new Vector2(0f, 0.5f));
+            var row = caps.AddComponent<LayoutGroup>();
+            row.Axis = LayoutAxis.Horizontal;
+            row.Spacing = new Vector2(10f, 0f);
+            foreach (var key in keys) KeyCap(caps, key);
+            row.Apply();
             float px = 300f;
             foreach (var part in pad) px += PadPart(card, part, px, y) + 10f;
         }
@@ -59,17 +69,21 @@ internal static class ControlsPageTemplate
         AddLabel(obj, text, 32f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
     }
 
-    /// <summary>A key cap with its name, its left edge at <paramref name="x"/>; returns its width.</summary>
-    private static float KeyCap(SceneObject card, string name, float x, float y)
+    /// <summary>A key cap with its name, at least square, wide enough for the name.</summary>
+    private static void KeyCap(SceneObject row, string name)
     {
-        float width = name.Length == 1 ? 54f : 36f + name.Length * (name.All(char.IsAscii) ? 15f : 25f);
-        var cap = Node(card, "Key" + name);
-        Place(cap, Centre, new Vector2(x, y), new Vector2(width, 54f), new Vector2(0f, 0.5f));
+        bool word = name is SpaceKey or EnterKey;
+        var cap = Node(row, "Key" + name);
+        Place(cap, Centre, Vector2.Zero, new Vector2(54f, 54f), new Vector2(0f, 0.5f));
         AddImage(cap, Art.Sprite("ui_key_cap"));
         var text = Node(cap, "Label");
         Fill(text, 0f, 6f, 0f, 0f);
-        AddLabel(text, name, name.Length == 1 ? 30f : 24f, DialogParts.Ink, bold: true);
-        return width;
+        if (word) AddLabel(text, name, 24f, DialogParts.Ink, bold: true);
+        else AddPlainLabel(text, name, name.Length == 1 ? 30f : 24f, DialogParts.Ink, bold: true);
+        var fit = cap.AddComponent<TextWidthFit>();
+        fit.MinWidth = 54f;
+        fit.Padding = 30f;
+        fit.Apply();
     }
 
     private static float PadPart(SceneObject card, Pad part, float x, float y)
@@ -88,7 +102,7 @@ internal static class ControlsPageTemplate
         {
             var text = Node(obj, "Label");
             Fill(text, 0f, 4f, 0f, 0f);
-            AddLabel(text, letter, 28f, Color.White, bold: true);
+            AddPlainLabel(text, letter, 28f, Color.White, bold: true);
         }
         return 54f;
     }

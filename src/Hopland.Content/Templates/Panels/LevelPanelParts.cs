@@ -18,18 +18,13 @@ internal static class LevelPanelParts
         var face = Node(button.SceneObject, "Face");
         Fill(face, 0f, 8f, 0f, 0f);
         float iconSize = fontSize * 1.15f;
-        float textWidth = TextMetrics.Measure(caption, fontSize).Width;
         const float gap = 12f;
-        float total = iconSize + gap + textWidth;
-        Picture(face, "Icon", Art.Sprite(icon), Centre, new Vector2(-total / 2f + iconSize / 2f, 0f), new Vector2(iconSize, iconSize));
-        var text = Node(face, "Caption");
-        Place(text, Centre, new Vector2(total / 2f - textWidth / 2f, 0f), new Vector2(textWidth + 8f, fontSize * 1.6f), Centre);
-        ShadowedText(text, "Label", caption, fontSize);
+        IconCaption(face, Art.Sprite(icon), caption, fontSize, iconSize, gap, size.X - iconSize - gap - 40f);
         return button;
     }
 
-    /// <summary>A sunken strip with an icon at its left and a label filling the rest.</summary>
-    public static Label IconRow(SceneObject parent, string name, string labelName, string icon, string text, float y, float width)
+    /// <summary>A sunken strip with an icon at its left and a label filling the rest (plain: a text the game sets).</summary>
+    public static Label IconRow(SceneObject parent, string name, string labelName, string icon, string textKey, float y, float width, bool plain = false)
     {
         var row = Node(parent, name);
         Place(row, Centre, new Vector2(0f, y), new Vector2(width, 84f), Centre);
@@ -37,6 +32,7 @@ internal static class LevelPanelParts
         Picture(row, "Icon", Art.Sprite(icon), new Vector2(0f, 0.5f), new Vector2(52f, 2f), new Vector2(58f, 58f));
         var label = Node(row, labelName);
         Place(label, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(width - 120f, 60f), new Vector2(0f, 0.5f));
-        return AddLabel(label, text, 38f, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true);
+        return plain ? AddPlainLabel(label, textKey, 38f, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true)
+            : AddLabel(label, textKey, 38f, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true);
     }
 }

@@ -16,9 +16,9 @@ internal static class QuitDialogTemplate
         var dialog = Node(parent, Name);
         Fill(dialog);
         AddImage(dialog, null, Hex(0x10182A, 0.6f), raycast: true); // the menu below takes no taps meanwhile
-        var card = DialogParts.Card(dialog, new Vector2(580f, 300f), "退出游戏？");
-        Choice(card, "BtnYes", Art.Sprite("ui_btn_red"), "是", -130f);
-        Choice(card, "BtnNo", Art.Sprite("ui_btn_green"), "否", 130f);
+        var card = DialogParts.Card(dialog, new Vector2(580f, 300f), "quit_title");
+        Choice(card, "BtnYes", Art.Sprite("ui_btn_red"), "quit_yes", -130f);
+        Choice(card, "BtnNo", Art.Sprite("ui_btn_green"), "quit_no", 130f);
         dialog.SetActive(false);
         return dialog;
     }

@@ -22,7 +22,7 @@ internal static class UIPanelCharacterSelectTemplate
     public static SceneObject Build()
     {
         var root = PanelRoot(UIPanelType.UIPanelCharacterSelect);
-        UIPanelThemeSelectTemplate.Ribbon(root, "选择角色");
+        UIPanelThemeSelectTemplate.Ribbon(root, "hero_title");
 
         var (view, item) = ListParts.HorizontalList(root, CarouselAt, Page, Page, 0f);
         view.Inertia = false;
@@ -41,11 +41,11 @@ internal static class UIPanelCharacterSelectTemplate
 
         var name = Node(card, "TextName");
         Place(name, Top, new Vector2(0f, -62f), new Vector2(460f, 70f), Centre);
-        AddLabel(name, "", 58f, DialogParts.Accent, bold: true);
+        AddPlainLabel(name, "", 58f, DialogParts.Accent, bold: true);
 
         var desc = Node(card, "TextHeroDesc");
         Place(desc, Top, new Vector2(0f, -168f), new Vector2(450f, 120f), Centre);
-        AddLabel(desc, "", 32f, DialogParts.Ink, TextAnchor.MiddleCenter);
+        AddPlainLabel(desc, "", 32f, DialogParts.Ink, TextAnchor.MiddleCenter);
 
         Stat(card, "StatHp", "TextHp", Art.Sprite("mask_hongtao"), new Vector2(-110f, -268f));
         Stat(card, "StatJump", "TextJump", Art.Sprite("ui_icon_jump"), new Vector2(110f, -268f));
@@ -53,7 +53,7 @@ internal static class UIPanelCharacterSelectTemplate
         var select = Button(card, "BtnSelect", Art.Sprite("ui_btn_green"), Bottom, new Vector2(0f, 82f), new Vector2(320f, 110f));
         var face = Node(select.SceneObject, "Face");
         Fill(face, 0f, 8f, 0f, 0f);
-        ShadowedText(face, "Label", "就选它", 54f);
+        ShadowedText(face, "Label", "hero_choose", 54f);
 
         var lockHero = Node(card, "LockHero");
         Place(lockHero, Bottom, new Vector2(0f, 82f), new Vector2(360f, 100f), Centre);
@@ -61,7 +61,9 @@ internal static class UIPanelCharacterSelectTemplate
         Picture(lockHero, "Icon", Art.Sprite("ui_lock"), new Vector2(0f, 0.5f), new Vector2(54f, 4f), new Vector2(56f, 66f));
         var lockText = Node(lockHero, "TextLock");
         Place(lockText, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(250f, 70f), new Vector2(0f, 0.5f));
-        AddLabel(lockText, "", 42f, DialogParts.Accent, TextAnchor.MiddleCenter, bold: true);
+        AddPlainLabel(lockText, "", 42f, DialogParts.Accent, TextAnchor.MiddleCenter, bold: true);
+        // A longer condition (in English) takes a smaller font, not a wider box.
+        ShrinkToFit(lockText, 30f);
         lockHero.SetActive(false);
 
         UIPanelThemeSelectTemplate.BackButton(root);
@@ -76,6 +78,6 @@ internal static class UIPanelCharacterSelectTemplate
         Picture(row, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(44f, 2f), new Vector2(54f, 54f));
         var value = Node(row, labelName);
         Place(value, new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
-        AddLabel(value, "", 40f, DialogParts.Ink, TextAnchor.MiddleCenter, bold: true);
+        AddPlainLabel(value, "", 40f, DialogParts.Ink, TextAnchor.MiddleCenter, bold: true);
     }
 }

@@ -13,43 +13,45 @@ internal static class UIPanelCreditsTemplate
 {
     private enum Kind { Heading, Entry, Thanks }
 
-    private static readonly (string Text, Kind Kind, float GapBefore)[] Lines =
+    // Texts of the text table by key; names of tools and licences read the same in every language.
+    private static readonly (string Text, Kind Kind, float GapBefore, bool Named)[] Lines =
     [
-        ("游戏制作", Kind.Heading, 0f),
-        ("Hopland 团队", Kind.Entry, 0f),
-        ("开发工具", Kind.Heading, 22f),
-        (".NET · MonoGame · FontStashSharp · SkiaSharp", Kind.Entry, 0f),
-        ("字体", Kind.Heading, 22f),
-        ("Noto Sans SC · SIL Open Font License 1.1", Kind.Entry, 0f),
-        ("感谢游玩！", Kind.Thanks, 30f),
+        ("credits_made", Kind.Heading, 0f, false),
+        ("credits_team", Kind.Entry, 0f, false),
+        ("credits_tools", Kind.Heading, 22f, false),
+        (".NET · MonoGame · FontStashSharp · SkiaSharp", Kind.Entry, 0f, true),
+        ("credits_font", Kind.Heading, 22f, false),
+        ("Noto Sans SC · SIL Open Font License 1.1", Kind.Entry, 0f, true),
+        ("credits_thanks", Kind.Thanks, 30f, false),
     ];
 
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelCredits);
-        var card = DialogParts.Card(root, new Vector2(800f, 540f), "制作人员");
+        var card = DialogParts.Card(root, new Vector2(800f, 540f), "credits_title");
 
         var body = Node(card, "Content");
         Place(body, Centre, new Vector2(0f, -18f), new Vector2(720f, 400f), Centre);
         float height = 0f;
-        foreach (var (_, kind, gap) in Lines) height += gap + LineHeight(kind);
+        foreach (var (_, kind, gap, _) in Lines) height += gap + LineHeight(kind);
         float y = height / 2f;
         for (int i = 0; i < Lines.Length; i++)
         {
-            var (text, kind, gap) = Lines[i];
+            var (text, kind, gap, named) = Lines[i];
             float h = LineHeight(kind);
             y -= gap;
             var line = Node(body, "Line" + i);
             Place(line, Centre, new Vector2(0f, y - h / 2f), new Vector2(720f, h), Centre);
             var (size, colour, bold) = Style(kind);
-            AddLabel(line, text, size, colour, bold: bold);
+            if (named) AddPlainLabel(line, text, size, colour, bold: bold);
+            else AddLabel(line, text, size, colour, bold: bold);
             y -= h;
         }
 
         // Small, in the card's lower right corner, where a player reporting a fault finds it.
         var version = Node(card, "Version");
         Place(version, Centre, new Vector2(232f, -208f), new Vector2(220f, 30f), Centre);
-        AddLabel(version, "版本 " + GameVersion.Text, 24f, DialogParts.Ink, TextAnchor.MiddleRight);
+        LocalizedText.On(AddPlainLabel(version, "", 24f, DialogParts.Ink, TextAnchor.MiddleRight), "credits_version", GameVersion.Text);
 
         DialogParts.CloseButton(card);
         return root;

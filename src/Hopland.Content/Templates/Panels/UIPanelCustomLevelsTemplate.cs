@@ -39,10 +39,12 @@ internal static class UIPanelCustomLevelsTemplate
         AddImage(scoreBg, Art.Sprite("ui_panel_dark"), Hex(0xFFFFFF, 0.85f));
         var score = Node(item, "TextScore");
         Place(score, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
-        AddLabel(score, "", 32f, Color.White, bold: true);
+        AddPlainLabel(score, "", 32f, Color.White, bold: true);
 
         var rows = new CardRows(item, Cell.X, PictureTop + PictureSize + CardRows.UnderPicture(PictureSize));
-        AddLabel(rows.Row("TextLevel", 44f), "", 36f, DialogParts.Ink);
+        var level = rows.Row("TextLevel", 44f);
+        AddPlainLabel(level, "", 36f, DialogParts.Ink);
+        ShrinkToFit(level, 24f);
 
         // the stars of a map that plays, or in their place the word that it does not
         var stars = rows.Row("Stars", StarSize + 4f, gap: 4f);
@@ -61,7 +63,7 @@ internal static class UIPanelCustomLevelsTemplate
 
         var empty = Node(bg, "TextEmpty");
         Place(empty, Centre, new Vector2(0f, -30f), new Vector2(900f, 240f), Centre);
-        AddLabel(empty, UIPanelCustomLevels.EmptyText, 36f, Color.White, bold: true);
+        AddPlainLabel(empty, "", 36f, Color.White, bold: true);
         empty.SetActive(false);
 
         UIPanelThemeSelectTemplate.BackButton(root);

@@ -24,7 +24,7 @@ internal static class UIPanelGameLogoTemplate
 
         var hint = Node(stage, "Text");
         Place(hint, Bottom, new Vector2(0f, 110f), new Vector2(900f, 60f), Centre);
-        AddLabel(hint, "点击屏幕继续", 48f, Hex(0x2E5A9E), bold: true);
+        AddLabel(hint, "logo_hint", 48f, Hex(0x2E5A9E), bold: true);
         // The menu comes next; its background decodes while the logo shows.
         UIPanelMainSceneTemplate.Prefetch();
         return root;

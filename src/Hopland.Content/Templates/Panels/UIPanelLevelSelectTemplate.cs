@@ -40,10 +40,12 @@ internal static class UIPanelLevelSelectTemplate
         AddImage(scoreBg, Art.Sprite("ui_panel_dark"), Hex(0xFFFFFF, 0.85f));
         var score = Node(item, "TextScore");
         Place(score, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
-        AddLabel(score, "", 32f, Color.White, bold: true);
+        AddPlainLabel(score, "", 32f, Color.White, bold: true);
 
         var rows = new CardRows(item, Cell.X, PictureTop + PictureSize + CardRows.UnderPicture(PictureSize));
-        AddLabel(rows.Row("TextLevel", 44f), "", 36f, DialogParts.Ink);
+        var level = rows.Row("TextLevel", 44f);
+        AddPlainLabel(level, "", 36f, DialogParts.Ink);
+        ShrinkToFit(level, 24f);
 
         // the middle star a little higher, the three in a gentle arc
         var stars = rows.Row("Stars", StarSize + 4f, gap: 4f);

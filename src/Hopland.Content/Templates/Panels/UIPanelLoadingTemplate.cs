@@ -23,13 +23,13 @@ internal static class UIPanelLoadingTemplate
 
         var caption = Node(root, "Caption");
         Place(caption, Centre, new Vector2(0f, -78f), new Vector2(600f, 44f), Centre);
-        AddLabel(caption, "正在加载…", 40f, Hex(0xFFFFFF, 0.9f), bold: true);
+        AddLabel(caption, "loading", 40f, Hex(0xFFFFFF, 0.9f), bold: true);
 
         Bar(root);
 
         var tip = Node(root, "TextTips");
         Place(tip, Centre, new Vector2(0f, -220f), new Vector2(1160f, 56f), Centre);
-        AddLabel(tip, "", 38f, Hex(0xCFE0F7));
+        AddPlainLabel(tip, "", 38f, Hex(0xCFE0F7));
         return root;
     }
 

@@ -52,7 +52,7 @@ internal static class UIPanelMapLevelTemplate
         Picture(score, "Icon", Art.Sprite("ui_icon_coin"), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(54f, 54f));
         var scoreText = Node(score, "Text");
         Fill(scoreText, 76f, 0f, 16f, 0f);
-        ShadowedText(scoreText, "TextScore", "0", 40f);
+        ShadowedText(scoreText, "TextScore", "0", 40f, plain: true);
 
         var timer = Node(root, "Timer");
         Place(timer, Top, new Vector2(150f, -22f), new Vector2(240f, 76f));
@@ -61,7 +61,7 @@ internal static class UIPanelMapLevelTemplate
         Picture(timer, "Icon", Art.Sprite("ui_icon_clock"), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(54f, 54f));
         var timerText = Node(timer, "Text");
         Fill(timerText, 76f, 0f, 16f, 0f);
-        ShadowedText(timerText, "TextTimer", "00:00", 40f);
+        ShadowedText(timerText, "TextTimer", "00:00", 40f, plain: true);
     }
 
     private static void Stick(SceneObject root)

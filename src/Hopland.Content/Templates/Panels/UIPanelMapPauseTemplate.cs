@@ -11,20 +11,20 @@ internal static class UIPanelMapPauseTemplate
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelMapPause);
-        var card = DialogParts.Card(root, new Vector2(800f, 560f), "游戏暂停");
+        var card = DialogParts.Card(root, new Vector2(800f, 560f), "pause_title");
 
         var hint = Node(card, "Hint");
         Place(hint, Centre, new Vector2(0f, 160f), new Vector2(560f, 44f), Centre);
-        AddLabel(hint, "三颗星的条件", 34f, DialogParts.Accent, bold: true);
+        AddLabel(hint, "pause_stars_hint", 34f, DialogParts.Accent, bold: true);
         for (int i = 0; i < 3; i++)
-            LevelPanelParts.IconRow(card, "Condition" + i, "TxtCondition" + i, "ui_xing1", "", 92f - i * 96f, 540f);
+            LevelPanelParts.IconRow(card, "Condition" + i, "TxtCondition" + i, "ui_xing1", "", 92f - i * 96f, 540f, plain: true);
 
         var buttonSize = new Vector2(230f, 96f);
-        LevelPanelParts.IconButton(card, "BtnMenu", "ui_btn_orange", "ui_icon_home", "返回菜单",
+        LevelPanelParts.IconButton(card, "BtnMenu", "ui_btn_orange", "ui_icon_home", "pause_menu",
             Bottom, new Vector2(-250f, 30f), buttonSize, 38f);
-        LevelPanelParts.IconButton(card, "BtnRestart", "ui_btn_blue", "ui_icon_retry", "重新开始",
+        LevelPanelParts.IconButton(card, "BtnRestart", "ui_btn_blue", "ui_icon_retry", "pause_restart",
             Bottom, new Vector2(0f, 30f), buttonSize, 38f);
-        LevelPanelParts.IconButton(card, "BtnContinue", "ui_btn_green", "ui_icon_play", "继续游戏",
+        LevelPanelParts.IconButton(card, "BtnContinue", "ui_btn_green", "ui_icon_play", "pause_continue",
             Bottom, new Vector2(250f, 30f), buttonSize, 38f);
         return root;
     }

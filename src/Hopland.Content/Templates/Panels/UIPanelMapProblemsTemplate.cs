@@ -22,10 +22,10 @@ internal static class UIPanelMapProblemsTemplate
 
         var text = Node(card, "TextProblems");
         Place(text, Top, new Vector2(0f, -118f), new Vector2(980f, 270f), Top);
-        var label = AddLabel(text, "", 24f, DialogParts.Ink, TextAnchor.UpperLeft);
+        var label = AddPlainLabel(text, "", 24f, DialogParts.Ink, TextAnchor.UpperLeft);
         label.RichText = false;   // a map's text is shown as it is
 
-        LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "知道了",
+        LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "newbie_ok",
             Bottom, new Vector2(0f, 28f), new Vector2(260f, 92f), 40f);
         return root;
     }

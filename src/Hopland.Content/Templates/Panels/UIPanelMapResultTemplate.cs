@@ -16,7 +16,7 @@ internal static class UIPanelMapResultTemplate
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelMapResult);
-        var card = DialogParts.Card(root, new Vector2(640f, 540f), "过关啦！");
+        var card = DialogParts.Card(root, new Vector2(640f, 540f), "result_title");
 
         var stars = Node(card, "Stars");
         Place(stars, Centre, new Vector2(0f, 108f), new Vector2(520f, 170f), Centre);
@@ -24,14 +24,14 @@ internal static class UIPanelMapResultTemplate
         Picture(stars, "Star1", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 18f), new Vector2(150f, 150f));
         Picture(stars, "Star2", Art.Sprite("ui_xing1"), Centre, new Vector2(150f, -12f), new Vector2(120f, 120f));
 
-        var score = LevelPanelParts.IconRow(card, "Score", "TextScore", "ui_icon_coin", "关卡得分 ： 0", -40f, 500f);
+        var score = LevelPanelParts.IconRow(card, "Score", "TextScore", "ui_icon_coin", "关卡得分 ： 0", -40f, 500f, plain: true);
         score.FontSize = 40f;
-        var time = LevelPanelParts.IconRow(card, "Time", "TextTime", "ui_icon_play", "剩余时间 ： 00:00", -136f, 500f);
+        var time = LevelPanelParts.IconRow(card, "Time", "TextTime", "ui_icon_play", "剩余时间 ： 00:00", -136f, 500f, plain: true);
         time.FontSize = 40f;
 
         var hint = Node(card, "Hint");
         Place(hint, Bottom, new Vector2(0f, 56f), new Vector2(560f, 40f), Centre);
-        AddLabel(hint, "点击任意处返回关卡选择", 30f, Hex(0x8A6A4A));
+        AddLabel(hint, "result_hint", 30f, Hex(0x8A6A4A));
         return root;
     }
 }

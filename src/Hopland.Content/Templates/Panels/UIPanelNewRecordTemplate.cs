@@ -13,17 +13,17 @@ internal static class UIPanelNewRecordTemplate
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelNewRecord);
-        var card = DialogParts.Card(root, new Vector2(560f, 420f), "新纪录！");
+        var card = DialogParts.Card(root, new Vector2(560f, 420f), "record_title");
 
         Picture(card, "Star", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 40f), new Vector2(170f, 170f));
 
         var score = Node(card, "TextScore");
         Place(score, Centre, new Vector2(0f, -86f), new Vector2(480f, 70f), Centre);
-        AddLabel(score, "最新得分：0", 50f, DialogParts.Accent, bold: true);
+        AddPlainLabel(score, "最新得分：0", 50f, DialogParts.Accent, bold: true);
 
         var hint = Node(card, "Hint");
         Place(hint, Bottom, new Vector2(0f, 52f), new Vector2(480f, 36f), Centre);
-        AddLabel(hint, "点击任意处继续", 28f, Hex(0x8A6A4A));
+        AddLabel(hint, "record_hint", 28f, Hex(0x8A6A4A));
         return root;
     }
 }

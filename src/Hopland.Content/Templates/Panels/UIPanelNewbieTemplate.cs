@@ -12,20 +12,20 @@ internal static class UIPanelNewbieTemplate
 {
     private static readonly (string Icon, string Text)[] Rows =
     [
-        ("ui_arrow_right", "A / D 键左右移动"),
-        ("ui_icon_jump", "空格键跳跃，W / S 键爬梯子"),
-        ("item_star", "收集星星和水果，得分又加时"),
-        ("portal_on_0", "时间用完前走进出口，按 W 或 S 过关"),
+        ("ui_arrow_right", "newbie_move"),
+        ("ui_icon_jump", "newbie_jump"),
+        ("item_star", "newbie_items"),
+        ("portal_on_0", "newbie_exit"),
     ];
 
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelNewbie);
-        var card = DialogParts.Card(root, new Vector2(820f, 600f), "新手指引");
+        var card = DialogParts.Card(root, new Vector2(820f, 600f), "newbie_title");
         for (int i = 0; i < Rows.Length; i++)
             LevelPanelParts.IconRow(card, "Row" + i, "Text", Rows[i].Icon, Rows[i].Text, 150f - i * 94f, 720f);
 
-        LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "知道了",
+        LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "newbie_ok",
             Bottom, new Vector2(0f, 30f), new Vector2(280f, 100f), 44f);
         return root;
     }

@@ -8,52 +8,65 @@ using static Hopland.Content.Templates.UiBuilder;
 namespace Hopland.Content.Templates.Panels;
 
 /// <summary>
-/// The settings dialog: music and sound effects, each a labelled check box with a volume slider,
-/// full screen, and a button to the controls page ("Help", hidden until asked).
+/// The settings dialog in two columns. Left: music and sound effects, each a labelled check box with a
+/// volume slider, full screen and the language. Right: the assists. Below: a button to the controls
+/// page ("Help", hidden until asked). A further row goes in the next free place of a column.
 /// </summary>
 internal static class UIPanelSettingTemplate
 {
-    private const float RowWidth = 640f;
+    private const float RowWidth = 520f;
+    private const float RowHeight = 90f;
+    private const float ColumnX = 272f;
+    /// <summary>The rows' middles from the top, one row apart.</summary>
+    private static readonly float[] RowY = [180f, 80f, -20f, -120f];
 
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelSetting);
-        var card = DialogParts.Card(root, new Vector2(740f, 580f), "游戏设置");
-        var music = ToggleRow(card, "ToggleMusic", Art.Sprite("ui_icon_music"), "音乐", 150f);
+        var card = DialogParts.Card(root, new Vector2(1120f, 600f), "settings_title");
+        var music = ToggleRow(card, "ToggleMusic", Art.Sprite("ui_icon_music"), "settings_music", Left(0));
         VolumeSlider(music);
-        var sound = ToggleRow(card, "ToggleSound", Art.Sprite("ui_icon_sound"), "音效", 38f);
+        var sound = ToggleRow(card, "ToggleSound", Art.Sprite("ui_icon_sound"), "settings_sound", Left(1));
         VolumeSlider(sound);
-        ToggleRow(card, "ToggleFullScreen", Art.Sprite("ui_icon_fullscreen"), "全屏", -74f);
+        ToggleRow(card, "ToggleFullScreen", Art.Sprite("ui_icon_fullscreen"), "settings_fullscreen", Left(2), captionWidth: 300f);
+        LanguageRow(card, Left(3));
 
-        var help = Button(card, "BtnHelp", Art.Sprite("ui_btn_blue"), Centre, new Vector2(0f, -192f), new Vector2(320f, 96f));
+        var help = Button(card, "BtnHelp", Art.Sprite("ui_btn_blue"), Centre, new Vector2(0f, -232f), new Vector2(340f, 96f));
         var face = Node(help.SceneObject, "Face");
         Fill(face, 0f, 8f, 0f, 0f);
-        Picture(face, "Icon", Art.Sprite("ui_icon_pad"), Centre, new Vector2(-100f, 0f), new Vector2(60f, 60f));
-        var caption = Node(face, "Caption");
-        Place(caption, Centre, new Vector2(34f, 0f), new Vector2(200f, 70f), Centre);
-        ShadowedText(caption, "Label", "操作说明", 44f);
+        IconCaption(face, Art.Sprite("ui_icon_pad"), "settings_controls", 44f, 60f, 14f, 340f - 60f - 14f - 40f);
 
         DialogParts.CloseButton(card);
         ControlsPageTemplate.Build(root);
         return root;
     }
 
-    /// <summary>A whole row takes the tap: icon, caption and the box with its check mark.</summary>
-    private static SceneObject ToggleRow(SceneObject card, string name, Sprite? icon, string caption, float y)
+    private static Vector2 Left(int row) => new(-ColumnX, RowY[row]);
+
+    private static Vector2 Right(int row) => new(ColumnX, RowY[row]);
+
+    private static SceneObject Row(SceneObject card, string name, Vector2 at)
     {
         var row = Node(card, name);
-        Place(row, Centre, new Vector2(0f, y), new Vector2(RowWidth, 100f), Centre);
+        Place(row, Centre, at, new Vector2(RowWidth, RowHeight), Centre);
         AddImage(row, Art.Sprite("ui_row_bg"), raycast: true);
+        return row;
+    }
 
-        var badge = Picture(row, "Badge", Art.Sprite("ui_btn_round"), new Vector2(0f, 0.5f), new Vector2(58f, 2f), new Vector2(80f, 80f));
-        Picture(badge.SceneObject, "Icon", icon, Centre, new Vector2(0f, 2f), new Vector2(50f, 50f));
+    /// <summary>A whole row takes the tap: icon, caption and the box with its check mark.</summary>
+    private static SceneObject ToggleRow(SceneObject card, string name, Sprite? icon, string captionKey, Vector2 at,
+        float captionWidth = 120f, float fontSize = 38f)
+    {
+        var row = Row(card, name, at);
+        var badge = Picture(row, "Badge", Art.Sprite("ui_btn_round"), new Vector2(0f, 0.5f), new Vector2(56f, 2f), new Vector2(76f, 76f));
+        Picture(badge.SceneObject, "Icon", icon, Centre, new Vector2(0f, 2f), new Vector2(48f, 48f));
 
         var text = Node(row, "Label");
-        Place(text, new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(130f, 60f), new Vector2(0f, 0.5f));
-        AddLabel(text, caption, 50f, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true);
+        Place(text, new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(captionWidth, RowHeight - 8f), new Vector2(0f, 0.5f));
+        AddLabel(text, captionKey, fontSize, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true);
 
-        var box = Picture(row, "Box", Art.Sprite("ui_toggle_bg"), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(76f, 76f));
-        var check = Picture(box.SceneObject, "Checkmark", Art.Sprite("ui_toggle_on"), Centre, new Vector2(4f, 6f), new Vector2(72f, 72f));
+        var box = Picture(row, "Box", Art.Sprite("ui_toggle_bg"), new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(70f, 70f));
+        var check = Picture(box.SceneObject, "Checkmark", Art.Sprite("ui_toggle_on"), Centre, new Vector2(4f, 6f), new Vector2(66f, 66f));
 
         var toggle = row.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
@@ -62,11 +75,30 @@ internal static class UIPanelSettingTemplate
         return row;
     }
 
+    /// <summary>"Language": its caption, then one button per language, each named in its own language.</summary>
+    private static void LanguageRow(SceneObject card, Vector2 at)
+    {
+        var row = Row(card, "Language", at);
+        var text = Node(row, "Label");
+        Place(text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(220f, RowHeight - 8f), new Vector2(0f, 0.5f));
+        AddLabel(text, "settings_language", 38f, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true);
+        Choice(row, "BtnChinese", "中文", -136f);
+        Choice(row, "BtnEnglish", "English", -16f);
+    }
+
+    private static void Choice(SceneObject row, string name, string caption, float right)
+    {
+        var button = Button(row, name, Art.Sprite("ui_btn_blue"), new Vector2(1f, 0.5f), new Vector2(right - 56f, 2f), new Vector2(112f, 66f));
+        var face = Node(button.SceneObject, "Face");
+        Fill(face, 0f, 6f, 0f, 0f);
+        ShadowedText(face, "Label", caption, 28f, plain: true);
+    }
+
     /// <summary>"Volume" between the caption and the box: 0 to 1, full at first. A press on it never flips the row.</summary>
     private static void VolumeSlider(SceneObject row)
     {
         var bar = Node(row, "Volume");
-        Place(bar, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(260f, 34f), new Vector2(0f, 0.5f));
+        Place(bar, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(176f, 32f), new Vector2(0f, 0.5f));
         var track = Node(bar, "Background");
         Fill(track);
         AddImage(track, Art.Sprite("ui_slider_bg"), raycast: true);
@@ -86,7 +118,7 @@ internal static class UIPanelSettingTemplate
         slider.FillRect = RectTransform.Of(fill);
         slider.HandleRect = RectTransform.Of(handle);
         slider.SetValueWithoutNotify(1f);
-        // The slider sets the handle's anchors to a line across the bar; this makes it a 48-unit knob.
-        RectTransform.Of(handle).SizeDelta = new Vector2(48f, 48f - 34f);
+        // The slider sets the handle's anchors to a line across the bar; this makes it a 46-unit knob.
+        RectTransform.Of(handle).SizeDelta = new Vector2(46f, 46f - 32f);
     }
 }

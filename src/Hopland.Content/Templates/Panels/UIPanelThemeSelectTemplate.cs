@@ -28,7 +28,7 @@ internal static class UIPanelThemeSelectTemplate
         var root = PanelRoot(UIPanelType.UIPanelThemeSelect);
         var bg = Node(root, "Bg");
         Fill(bg);
-        Ribbon(bg, "选择主题");
+        Ribbon(bg, "theme_title");
 
         float width = ListParts.RowWidth(Cards, Cell.X, Spacing);
         var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
@@ -38,16 +38,18 @@ internal static class UIPanelThemeSelectTemplate
         ListParts.PictureBox(item, "ItemBg", ThemePictures, Top, pictureCentre, PictureSize, button: true);
 
         var rows = new CardRows(item, Cell.X, PictureTop + PictureSize.Y + CardRows.UnderPicture(PictureSize.Y));
-        AddLabel(rows.Row("TextName", 56f), "", 46f, DialogParts.Ink, bold: true);
+        var name = rows.Row("TextName", 56f);
+        AddPlainLabel(name, "", 46f, DialogParts.Ink, bold: true);
+        ShrinkToFit(name, 24f);
 
         // an open theme's star and count, or a closed one's stars to open it, in the same row
         var footer = rows.Row("Footer", 60f, gap: 6f);
         var star = Picture(footer, "Star", Art.Sprite("ui_xing1"), Centre, new Vector2(-34f, 0f), new Vector2(56f, 56f));
         var count = Node(star.SceneObject, "TextNum");
         Place(count, new Vector2(1f, 0.5f), new Vector2(6f, 0f), new Vector2(96f, 60f), new Vector2(0f, 0.5f));
-        AddLabel(count, "X0", 42f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
+        AddPlainLabel(count, "X0", 42f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
         // not under the lock: the lock grows when it takes the focus, and would push its label onto the frame
-        Text(footer, "TextLockNum", "", 40f, DialogParts.Accent, bold: true);
+        ShrinkToFit(Text(footer, "TextLockNum", "", 40f, DialogParts.Accent, bold: true, plain: true).SceneObject, 24f);
         rows.Fits(Cell.Y);
 
         ListParts.PictureBox(item, "Lock", ["ui_lock"], Top, pictureCentre, new Vector2(78f, 91f), button: true);
@@ -64,7 +66,7 @@ internal static class UIPanelThemeSelectTemplate
         AddImage(ribbon, Art.Sprite("ui_title_ribbon"));
         var caption = Node(ribbon, "Caption");
         Fill(caption, 0f, 22f, 0f, 0f);
-        return written ? Text(caption, labelName, title, 52f, Color.White, bold: true) : ShadowedText(caption, labelName, title, 52f);
+        return written ? Text(caption, labelName, title, 52f, Color.White, bold: true, plain: true) : ShadowedText(caption, labelName, title, 52f);
     }
 
     /// <summary>"BtnClose" at the top left of a full-screen select panel: back one step.</summary>

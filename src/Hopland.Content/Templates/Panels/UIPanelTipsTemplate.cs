@@ -19,11 +19,11 @@ internal static class UIPanelTipsTemplate
         var root = PanelRoot(UIPanelType.UIPanelTips);
 
         var hint = Node(root, "HintTips");
-        Place(hint, Centre, Vector2.Zero, new Vector2(680f, 72f), Centre);
+        Place(hint, Centre, Vector2.Zero, new Vector2(760f, 72f), Centre);
         AddImage(hint, Art.Sprite("ui_panel_dark"));
         var text = Node(hint, "TextTips");
         Fill(text, 24f, 0f, 24f, 0f);
-        AddLabel(text, "", 38f, Color.White, bold: true);
+        AddPlainLabel(text, "", 38f, Color.White, bold: true);
         hint.SetActive(false);
 
         var counters = Node(root, "ScoreContent");
@@ -43,7 +43,7 @@ internal static class UIPanelTipsTemplate
         Picture(button.SceneObject, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(12f, 2f), new Vector2(70f, 70f));
         var value = Node(button.SceneObject, labelName);
         Fill(value, 52f, 0f, 48f, 0f);
-        AddLabel(value, "0", 42f, Color.White, bold: true);
+        AddPlainLabel(value, "0", 42f, Color.White, bold: true);
         Picture(button.SceneObject, "Plus", Art.Sprite("ui_icon_plus"), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(44f, 44f));
     }
 }

@@ -18,9 +18,10 @@ namespace Hopland.Game.panels.level;
 public class UIPanelMapPause : UIPanelBase
 {
     public const float OpenTime = 0.3f;
-    public const string StarItemText = "吃到关卡中的星星";
-    public const string TimeText = "剩余的时间多于{0}秒";
-    public const string FinishText = "过关";
+    // Keys of the text table.
+    public const string StarItemText = "pause_condition_star";
+    public const string TimeText = "pause_condition_time";
+    public const string FinishText = "pause_condition_pass";
 
     public const Key RestartKey = Key.R;
 
@@ -51,9 +52,9 @@ public class UIPanelMapPause : UIPanelBase
         // The card pops in on unscaled time: the game's own time stands still now.
         PopIn(goBg, OpenTime)?.SetUnscaled();
 
-        SetText(0, StarItemText);
+        SetText(0, UITools.GetLanguage(StarItemText));
         SetText(1, UITools.GetLanguage(TimeText, GameLevelPortal.TimeStarSeconds(LevelChoice.TimeOfSelected())));
-        SetText(2, FinishText);
+        SetText(2, UITools.GetLanguage(FinishText));
         Focus.Focus(btnContinue?.SceneObject);
     }
 

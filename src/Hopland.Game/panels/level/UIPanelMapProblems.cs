@@ -16,9 +16,9 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelMapProblems : UIPanelBase
 {
-    public const string Title = "地图有问题";
+    public const string Title = "map_problems_title";
     /// <summary>The notice's line above the reasons, over a running level.</summary>
-    public const string NoticeText = "保存的地图无法游玩，关卡照常进行。改好后再保存即可：";
+    public const string NoticeText = "map_problems_notice";
     /// <summary>How high the notice's card sits above the middle, so the level shows below it.</summary>
     public const float NoticeLift = 150f;
     public const float NoticeScale = 0.8f;

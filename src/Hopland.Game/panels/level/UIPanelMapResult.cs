@@ -14,8 +14,9 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelMapResult : UIPanelBase
 {
-    public const string ScoreText = "关卡得分 ： ";
-    public const string TimeText = "剩余时间 ： ";
+    // Keys of the text table.
+    public const string ScoreText = "result_score";
+    public const string TimeText = "result_time";
 
     public readonly Image?[] stars = new Image?[3];
     public readonly RectTransform?[] starTrans = new RectTransform?[3];
@@ -49,8 +50,8 @@ public class UIPanelMapResult : UIPanelBase
         int starNum = paramsList.Length > 0 ? Convert.ToInt32(paramsList[0], CultureInfo.InvariantCulture) : 0;
         int seconds = paramsList.Length > 1 ? Convert.ToInt32(paramsList[1], CultureInfo.InvariantCulture) : 0;
         int score = paramsList.Length > 2 ? Convert.ToInt32(paramsList[2], CultureInfo.InvariantCulture) : 0;
-        if (txtScore != null) txtScore.Text = ScoreText + score.ToString(CultureInfo.InvariantCulture);
-        if (txtTime != null) txtTime.Text = TimeText + FormatTime(seconds);
+        if (txtScore != null) txtScore.Text = UITools.GetLanguage(ScoreText, score.ToString(CultureInfo.InvariantCulture));
+        if (txtTime != null) txtTime.Text = UITools.GetLanguage(TimeText, FormatTime(seconds));
         canClose = false;
         closing = false;
 

@@ -14,7 +14,8 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelNewRecord : UIPanelBase
 {
-    public const string ScoreText = "最新得分：{0}";
+    /// <summary>Key of the text table.</summary>
+    public const string ScoreText = "record_score";
     public const float WaitTime = 0.5f;
     public const float GrowTime = 0.3f;
     public const float ShrinkTime = 0.3f;

@@ -70,7 +70,7 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
             return;
         }
         settledFor += deltaTime;
-        if (settledFor < SettleTime || !ShowTip(tips[0], DataTipHoldTime)) return;
+        if (settledFor < SettleTime || !ShowTip(UITools.GetLanguage(tips[0]), DataTipHoldTime)) return;
         main.DataMgr.TakePlayerTip();
         settledFor = SettleTime - (DataTipHoldTime + TipRiseTime);
     }

@@ -17,7 +17,7 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class CustomLevelItem : UIContainer
 {
-    public const string BrokenText = "无法游玩";
+    public const string BrokenText = "custom_broken";
     public static readonly Color Greyed = new(0.55f, 0.55f, 0.55f, 1f);
 
     public Button? btnItem;

@@ -70,7 +70,7 @@ public class LevelSelectItem : UIContainer
             }
             else
             {
-                if (txtLevel != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, row.name);
+                if (txtLevel != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, UITools.Named("level_name_" + row.level_id, row.name));
                 bool scored = record.level_score > 0;
                 if (txtScore != null) txtScore.Text = scored ? record.level_score.ToString(CultureInfo.InvariantCulture) : "";
                 if (imageScoreBg != null) imageScoreBg.Enabled = scored;
@@ -85,7 +85,7 @@ public class LevelSelectItem : UIContainer
         {
             imageLock?.SceneObject.SetActive(false);
             if (btnItem != null) btnItem.Interactable = true;
-            if (txtLevel != null && row != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, row.name);
+            if (txtLevel != null && row != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, UITools.Named("level_name_" + row.level_id, row.name));
         }
     }
 

@@ -46,7 +46,7 @@ public class ThemeSelectItem : UIContainer
         themeElem = elem;
         isCustom = false;
         if (imageTheme != null) imageTheme.SpriteName = elem.res_bg;
-        if (textName != null) textName.Text = elem.name;
+        if (textName != null) textName.Text = UITools.Named("chapter_name_" + elem.theme_id, elem.name);
         var main = GameMain.Instance;
         if (main == null) return;
         var data = main.DataMgr.GameData;
@@ -84,7 +84,7 @@ public class ThemeSelectItem : UIContainer
         themeElem = null;
         isCustom = true;
         if (imageTheme != null) imageTheme.SpriteName = CustomPicture;
-        if (textName != null) textName.Text = UIPanelCustomLevels.Title;
+        if (textName != null) textName.Text = UITools.GetLanguage(UIPanelCustomLevels.Title);
         if (btnItem != null) btnItem.Interactable = true;
         ShowLock(false);
         imageStar?.SceneObject.SetActive(true);

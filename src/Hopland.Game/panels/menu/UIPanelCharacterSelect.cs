@@ -104,8 +104,8 @@ public class UIPanelCharacterSelect : UIPanelBase
         }
         if (hero != null)
         {
-            if (txtName != null) txtName.Text = hero.name;
-            if (txtDesc != null) txtDesc.Text = hero.desc;
+            if (txtName != null) txtName.Text = UITools.Named("hero_name_" + hero.hero_id, hero.name);
+            if (txtDesc != null) txtDesc.Text = UITools.Named("hero_desc_" + hero.hero_id, hero.desc);
             if (txtHp != null) txtHp.Text = "X" + hero.max_hp.ToString(CultureInfo.InvariantCulture);
             if (txtJump != null) txtJump.Text = "X" + hero.jump_times.ToString(CultureInfo.InvariantCulture);
             main.DataMgr.RunData.sel_hero = hero.hero_id;

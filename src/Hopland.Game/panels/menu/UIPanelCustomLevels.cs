@@ -15,9 +15,9 @@ namespace Hopland.Game.panels.menu;
 public class UIPanelCustomLevels : UIPanelBase
 {
     public const float OpenTime = 0.4f;
-    public const string Title = "自制关卡";
+    public const string Title = "custom_title";
     /// <summary>Shown when the folder holds no map, followed by where it is.</summary>
-    public const string EmptyText = "还没有自制关卡。把 Tiled 地图（.tmj）放进数据文件夹的 levels 里：";
+    public const string EmptyText = "custom_empty";
 
     public SceneObject? goBg;
     public ScrollRect? sr;
@@ -63,7 +63,7 @@ public class UIPanelCustomLevels : UIPanelBase
         if (txtEmpty != null)
         {
             txtEmpty.SceneObject.SetActive(levels.Count == 0);
-            txtEmpty.Text = EmptyText + "\n" + (FolderHint?.Invoke() ?? "levels");
+            txtEmpty.Text = UITools.GetLanguage(EmptyText) + "\n" + (FolderHint?.Invoke() ?? "levels");
         }
         var records = main.DataMgr.CustomRecords;
         int shown = EntryPool.Fit(levelItems, levels.Count, sr?.Content?.SceneObject, itemTemplate, copy => new CustomLevelItem(copy));

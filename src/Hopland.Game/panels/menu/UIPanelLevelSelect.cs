@@ -58,7 +58,7 @@ public class UIPanelLevelSelect : UIPanelBase
         if (main == null) return;
         var chapter = ConfigBase.Instance.chapterConfig.GetChapterElem(main.DataMgr.RunData.sel_theme);
         if (chapter == null) return;
-        if (txtTheme != null) txtTheme.Text = chapter.name;
+        if (txtTheme != null) txtTheme.Text = UITools.Named("chapter_name_" + chapter.theme_id, chapter.name);
         var ids = chapter.level_ids;
         int shown = EntryPool.Fit(levelItems, ids.Count, sr?.Content?.SceneObject, itemTemplate,
             copy => new LevelSelectItem(copy) { onChosen = OnLevelChosen });

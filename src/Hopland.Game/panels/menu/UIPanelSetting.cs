@@ -12,11 +12,13 @@ namespace Hopland.Game.panels.menu;
 /// <summary>
 /// The settings: music and sound effects on or off, stored the moment they change. Beside them what
 /// a desktop player expects: a volume slider for each (at 0 silent, the switch left as it is), full
-/// screen, and the controls page.
+/// screen, the language (every panel follows at once), and the controls page.
 /// </summary>
 public class UIPanelSetting : UIPanelBase
 {
     public const float OpenTime = 0.4f;
+    public const string ChosenSprite = "ui_btn_green";
+    public const string OtherSprite = "ui_btn_blue";
 
     public Image? imageBg;
     public SceneObject? goBg;
@@ -27,6 +29,8 @@ public class UIPanelSetting : UIPanelBase
     public Slider? sliderSound;
     public Toggle? toggleFullScreen;
     public Button? btnHelp;
+    public Button? btnChinese;
+    public Button? btnEnglish;
     public ControlsPage? controlsPage;
 
     public UIPanelSetting(string panelType, SceneObject panelGo, PanelDepth panelDepth)
@@ -46,13 +50,17 @@ public class UIPanelSetting : UIPanelBase
         sliderSound = FindWithPath<Slider>("Bg/ToggleSound/Volume");
         toggleFullScreen = FindWithPath<Toggle>("Bg/ToggleFullScreen");
         btnHelp = FindWithPath<Button>("Bg/BtnHelp");
+        btnChinese = FindWithPath<Button>("Bg/Language/BtnChinese");
+        btnEnglish = FindWithPath<Button>("Bg/Language/BtnEnglish");
+        btnChinese?.OnClick.AddListener(() => OnLanguage(GameLanguage.Chinese));
+        btnEnglish?.OnClick.AddListener(() => OnLanguage(GameLanguage.English));
         var help = FindWithPath("Help");
         if (help != null) controlsPage = new ControlsPage(help, btnClose?.SceneObject);
         sliderMusic?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.MusicVolume = v);
         sliderSound?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.SoundVolume = v);
         AddToggleChanged(toggleFullScreen, (_, isOn) => OnToggleFullScreen(isOn));
         btnHelp?.OnClick.AddListener(() => controlsPage?.Open());
-        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnHelp, btnClose).OnBack(OnBtnClose);
+        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, btnHelp, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)
@@ -66,6 +74,7 @@ public class UIPanelSetting : UIPanelBase
         sliderMusic?.SetValueWithoutNotify(prefs.MusicVolume);
         sliderSound?.SetValueWithoutNotify(prefs.SoundVolume);
         toggleFullScreen?.SetIsOnWithoutNotify(Screen.FullScreen);
+        ShowLanguage();
         controlsPage?.Hide();
     }
 
@@ -80,6 +89,27 @@ public class UIPanelSetting : UIPanelBase
     {
         Screen.RequestFullScreen(isOn);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
+    }
+
+    /// <summary>Every panel speaks the language from this frame on, and it is kept for the next run.</summary>
+    public void OnLanguage(GameLanguage language)
+    {
+        PlayerPrefsManager.Instance.Language = language;
+        ShowLanguage();
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
+    }
+
+    /// <summary>The language spoken now is the green one.</summary>
+    private void ShowLanguage()
+    {
+        var current = PlayerPrefsManager.Instance.Language;
+        Mark(btnChinese, current == GameLanguage.Chinese);
+        Mark(btnEnglish, current == GameLanguage.English);
+    }
+
+    private static void Mark(Button? button, bool chosen)
+    {
+        if (button?.TargetGraphic is Image image) image.Sprite = Art.Sprite(chosen ? ChosenSprite : OtherSprite);
     }
 
     public void OnToggleMusic(bool isOn)

@@ -117,7 +117,7 @@ public class UIPanelTipsTests
         game.Main.StateMgr.EnterState<GameStateInit>();      // reads the save, then switches to the menus
         if (overlayMadeAfter) ui.ShowPanel(UIPanelType.UIPanelTips, Array.Empty<object>());
         var tips = Overlay(game);
-        AssertToldOnceSettled(game, tips, GameDataManager.BrokenSaveMessage);
+        AssertToldOnceSettled(game, tips, UITools.GetLanguage(GameDataManager.BrokenSaveMessage));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class UIPanelTipsTests
         {
             using var game = new GameFixture(dataDir: file);
             game.Main.StateMgr.EnterState<GameStateInit>();  // a new game, whose first save fails
-            AssertToldOnceSettled(game, Overlay(game), GameDataManager.CannotSaveMessage + "数据文件夹无法创建");
+            AssertToldOnceSettled(game, Overlay(game), "进度无法保存：数据文件夹无法创建");
         }
         finally
         {
@@ -155,7 +155,7 @@ public class UIPanelTipsTests
             game.Frames(1);
         }
         Assert.True(game.Host.StepUntil(() => tips.hintGos.Count > 0, 60));
-        Assert.Equal([GameDataManager.CannotSaveMessage + "无法写入数据文件夹"], tips.hintGos.Select(TextOf));
+        Assert.Equal(["进度无法保存：无法写入数据文件夹"], tips.hintGos.Select(TextOf));
     }
 
     private static void AssertToldOnceSettled(GameFixture game, UIPanelTips tips, string message)

@@ -52,6 +52,9 @@ public class MenuKeysTests
         Tap(game, Key.Tab);
         Tap(game, Key.Tab);
         Tap(game, Key.Tab);
+        Assert.Equal("BtnChinese", Focused);
+        Tap(game, Key.Tab);
+        Tap(game, Key.Tab);
         Assert.Equal("BtnHelp", Focused);
         Tap(game, Key.Down);
         Assert.Equal("BtnClose", Focused);

@@ -20,7 +20,7 @@ public class UIPanelLoadingTests
             ui.ShowPanel(UIPanelType.UIPanelLoading, Array.Empty<object>());
             told.Add(loading.txtTips!.Text);
         }
-        Assert.All(told, tip => Assert.Contains(tip, loading.tips));
+        Assert.All(told, tip => Assert.Contains(tip, loading.tips.Select(key => UITools.GetLanguage(key))));
         Assert.Equal(9, told.Distinct().Count());            // every one of them comes up
     }
 
