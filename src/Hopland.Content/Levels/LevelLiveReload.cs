@@ -32,6 +32,12 @@ public sealed class LevelLiveReload : Component, IDisposable
         seen = watcher.Changes;
     }
 
+    /// <summary>The saves seen so far (tests wait on it: the watcher's news comes on its own threads).</summary>
+    public int ChangesSeen => watcher?.Changes ?? 0;
+
+    /// <summary>The files watched in the map's folder.</summary>
+    public IReadOnlyCollection<string> Watched => watcher?.Names ?? [];
+
     protected override void Update()
     {
         if (watcher == null) return;
@@ -56,9 +62,11 @@ public sealed class LevelLiveReload : Component, IDisposable
         if (CustomMaps.Prepare(scene, out _) is { } problem)
         {
             Log.Warning("The saved map cannot be played; the level goes on: " + problem);
-            ui.ShowPanel(UIPanelType.UIPanelMapProblems, new object[] { problem, true });
+            var shown = main.DataMgr.RunData.sel_custom?.ShortProblems(problem) ?? problem;
+            ui.ShowPanel(UIPanelType.UIPanelMapProblems, new object[] { shown, true });
             return;
         }
+        Log.Debug($"{scene[CustomMaps.ScenePrefix.Length..]} was saved: the level starts again from it");
         ui.HidePanel(UIPanelType.UIPanelMapProblems, false);
         ui.HidePanel(UIPanelType.UIPanelMapPause, false);   // gives the time back
         ui.HidePanel(UIPanelType.UIPanelMapResult, false);

@@ -20,8 +20,8 @@ public class UIPanelMapProblems : UIPanelBase
     /// <summary>The notice's line above the reasons, over a running level.</summary>
     public const string NoticeText = "map_problems_notice";
     /// <summary>How high the notice's card sits above the middle, so the level shows below it.</summary>
-    public const float NoticeLift = 150f;
-    public const float NoticeScale = 0.8f;
+    public const float NoticeLift = 110f;
+    public const float NoticeScale = 0.62f;
     public const float OpenTime = 0.3f;
 
     public SceneObject? goBg;
