@@ -17,6 +17,8 @@ public sealed class PhysicsWorld
     private const float CellSize = 1f;
     private const float CellMargin = 0.1f;
     private const int GridMinX = -20, GridMinY = -14, GridW = 40, GridH = 28;
+    /// <summary>Pushes tried in a step for a body wedged between boxes.</summary>
+    private const int SettlePasses = 4;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -255,53 +257,68 @@ public sealed class PhysicsWorld
         var components = body.SceneObject.Components;
         for (int k = 0; k < components.Count; k++)
         {
-            if (components[k] is not Collider own || own.IsTrigger || own.Owner != this) continue;
-            // A few passes settle a body wedged between boxes. A push is shorter than the body, so
-            // while the body stays in the same cells the same candidates serve the next pass.
-            List<Collider>? candidates = null;
-            int gx0 = 0, gy0 = 0, gx1 = 0, gy1 = 0;
-            for (int pass = 0; pass < 4; pass++)
-            {
-                // Only bodies move inside a step, and each brings its own box up to date when it does.
-                Refresh(own);
-                var a = own.CachedBounds;
-                if (candidates == null || own.CellMinX == int.MinValue
-                    || own.CellMinX != gx0 || own.CellMinY != gy0 || own.CellMaxX != gx1 || own.CellMaxY != gy1)
-                {
-                    candidates = Gather(a.Min, a.Max);
-                    (gx0, gy0, gx1, gy1) = (own.CellMinX, own.CellMinY, own.CellMaxX, own.CellMaxY);
-                }
-                bool moved = false;
-                for (int i = 0; i < candidates.Count; i++)
-                {
-                    var c = candidates[i];
-                    if (c == own || c.IsTrigger || c.SceneObject == own.SceneObject) continue;
-                    var b = c.CachedBounds;
-                    if (!a.Overlaps(b)) continue;
-                    float pushRight = b.Max.X - a.Min.X, pushLeft = a.Max.X - b.Min.X;
-                    float pushUp = b.Max.Y - a.Min.Y, pushDown = a.Max.Y - b.Min.Y;
-                    float px = pushRight < pushLeft ? pushRight : -pushLeft;
-                    float py = pushUp < pushDown ? pushUp : -pushDown;
-                    var v = body.Velocity;
-                    Vector3 delta;
-                    if (MathF.Abs(py) <= MathF.Abs(px))
-                    {
-                        delta = new Vector3(0f, py, 0f);
-                        if ((py > 0f && v.Y < 0f) || (py < 0f && v.Y > 0f)) v.Y = 0f;
-                    }
-                    else
-                    {
-                        delta = new Vector3(px, 0f, 0f);
-                        if ((px > 0f && v.X < 0f) || (px < 0f && v.X > 0f)) v.X = 0f;
-                    }
-                    body.Velocity = v;
-                    body.Transform.Position += delta;
-                    moved = true;
-                    break;
-                }
-                if (!moved) break;
-            }
+            if (components[k] is Collider own && !own.IsTrigger && own.Owner == this) Settle(body, own);
         }
+    }
+
+    /// <summary>
+    /// A few passes settle a body wedged between boxes. A push is shorter than the body, so while the
+    /// body stays in the same cells the same candidates serve the next pass.
+    /// </summary>
+    private void Settle(Rigidbody body, Collider own)
+    {
+        List<Collider>? candidates = null;
+        int gx0 = 0, gy0 = 0, gx1 = 0, gy1 = 0;
+        for (int pass = 0; pass < SettlePasses; pass++)
+        {
+            // Only bodies move inside a step, and each brings its own box up to date when it does.
+            Refresh(own);
+            if (candidates == null || own.CellMinX == int.MinValue
+                || own.CellMinX != gx0 || own.CellMinY != gy0 || own.CellMaxX != gx1 || own.CellMaxY != gy1)
+            {
+                candidates = Gather(own.CachedBounds.Min, own.CachedBounds.Max);
+                (gx0, gy0, gx1, gy1) = (own.CellMinX, own.CellMinY, own.CellMaxX, own.CellMaxY);
+            }
+            if (!PushOutOfFirst(body, own, candidates)) break;
+        }
+    }
+
+    /// <summary>Pushes the body out of the first solid box among the candidates that its own box overlaps; false when there is none.</summary>
+    private static bool PushOutOfFirst(Rigidbody body, Collider own, List<Collider> candidates)
+    {
+        var a = own.CachedBounds;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == own || c.IsTrigger || c.SceneObject == own.SceneObject) continue;
+            var b = c.CachedBounds;
+            if (!a.Overlaps(b)) continue;
+            var (delta, velocity) = Separation(a, b, body.Velocity);
+            body.Velocity = velocity;
+            body.Transform.Position += delta;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The shortest move of box <paramref name="a"/> out of box <paramref name="b"/> along x or y (y on a
+    /// tie), and the velocity with its part into the face it leaves by cancelled.
+    /// </summary>
+    internal static (Vector3 Delta, Vector3 Velocity) Separation(in Bounds a, in Bounds b, Vector3 velocity)
+    {
+        float pushRight = b.Max.X - a.Min.X, pushLeft = a.Max.X - b.Min.X;
+        float pushUp = b.Max.Y - a.Min.Y, pushDown = a.Max.Y - b.Min.Y;
+        float px = pushRight < pushLeft ? pushRight : -pushLeft;
+        float py = pushUp < pushDown ? pushUp : -pushDown;
+        var v = velocity;
+        if (MathF.Abs(py) <= MathF.Abs(px))
+        {
+            if ((py > 0f && v.Y < 0f) || (py < 0f && v.Y > 0f)) v.Y = 0f;
+            return (new Vector3(0f, py, 0f), v);
+        }
+        if ((px > 0f && v.X < 0f) || (px < 0f && v.X > 0f)) v.X = 0f;
+        return (new Vector3(px, 0f, 0f), v);
     }
 
     private void ReportTriggers()

@@ -122,6 +122,10 @@ public class PhysicsWorldTests
     [InlineData(0f, 0.6f, 0f, -1f, 0f, 0.75f, 0f, 0f)]      // sinks into a floor: pushed up, downward speed cancelled
     [InlineData(-0.6f, 0f, 1f, 0f, -0.75f, 0f, 0f, 0f)]     // runs into a wall's left face: pushed left, speed into it cancelled
     [InlineData(0f, -0.6f, 2f, 1f, 0f, -0.75f, 2f, 0f)]     // rises into a ceiling from below: sideways speed kept
+    [InlineData(0.6f, 0f, -1f, 0.5f, 0.75f, 0f, 0f, 0.5f)]  // runs into a wall's right face: pushed right, upward speed kept
+    [InlineData(0f, 0.6f, -3f, 1f, 0f, 0.75f, -3f, 1f)]     // already leaving the floor: pushed up, its speed kept
+    [InlineData(-0.6f, 0f, -1f, 0f, -0.75f, 0f, -1f, 0f)]   // already leaving the left face: its speed kept
+    [InlineData(0.6f, 0.6f, 0f, 0f, 0.6f, 0.75f, 0f, 0f)]   // as deep on both axes: up, onto the top
     public void BodiesArePushedOutAlongTheShallowestAxis(float x, float y, float vx, float vy, float ex, float ey, float evx, float evy)
     {
         Box("solid", Vector3.Zero, Vector3.One);
@@ -135,6 +139,38 @@ public class PhysicsWorldTests
         Assert.Equal(ey, body.Transform.Position.Y, 4);
         Assert.Equal(evx, body.Velocity.X, 4);
         Assert.Equal(evy, body.Velocity.Y, 4);
+    }
+
+    [Fact]
+    public void ABodyWedgedInACornerIsPushedOutOfBothBoxesInOneStep()
+    {
+        Box("floor", Vector3.Zero, new Vector3(4f, 1f, 1f));
+        Box("wall", new Vector3(1f, 1f, 0f), new Vector3(1f, 2f, 1f));
+        var body = Body(new Vector3(0.4f, 0.6f, 0), new Vector3(1f, -1f, 0), gravity: false);
+        body.Transform.Position -= body.Velocity * 0.02f;
+
+        _host.Step(0.02f);
+
+        Assert.Equal(0.25f, body.Transform.Position.X, 4);
+        Assert.Equal(0.75f, body.Transform.Position.Y, 4);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Fact]
+    public void ABodyIsNeverPushedByItsOwnCollidersNorWithATriggerForABox()
+    {
+        // A second solid box of its own overlaps its first.
+        var body = Body(new Vector3(5f, 0f, 0), Vector3.Zero, gravity: false);
+        body.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        // Its only box is a trigger, inside a solid.
+        Box("solid", Vector3.Zero, Vector3.One);
+        var ghost = Box("ghost", new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.5f, 0.5f), trigger: true).SceneObject.AddComponent<Rigidbody>();
+        ghost.UseGravity = false;
+
+        _host.Step(0.02f);
+
+        Assert.Equal(new Vector3(5f, 0f, 0), body.Transform.Position);
+        Assert.Equal(new Vector3(0f, 0.3f, 0f), ghost.Transform.Position);
     }
 
     [Fact]
