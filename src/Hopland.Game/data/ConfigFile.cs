@@ -46,21 +46,26 @@ internal static class ConfigFile
     public static void LoadRows<T>(string path, Func<JsonObject, T> parse, Action<T> add)
     {
         if (!TryRead(path, out var root) || root is not JsonArray rows) return;
-        for (int i = 0; i < rows.Count; i++)
+        for (int i = 0; i < rows.Count; i++) LoadRow(path, i + 1, rows[i], parse, add);
+    }
+
+    /// <summary>Builds and adds row <paramref name="number"/> (counted from 1), or leaves it out with an error line.</summary>
+    private static void LoadRow<T>(string path, int number, JsonNode? row, Func<JsonObject, T> parse, Action<T> add)
+    {
+        // A plain cast, not a pattern: every changed form of the test still compiles (the mutation tests).
+        var json = row as JsonObject;
+        if (json == null)
         {
-            if (rows[i] is not JsonObject json)
-            {
-                Log.Error($"{FileName(path)} row {i + 1}: {DataJson.Describe(rows[i])} is not an object; row left out");
-                continue;
-            }
-            try
-            {
-                add(parse(json));
-            }
-            catch (DataFormatException e)
-            {
-                Log.Error($"{FileName(path)} row {i + 1}, {e.Message}; row left out");
-            }
+            Log.Error($"{FileName(path)} row {number}: {DataJson.Describe(row)} is not an object; row left out");
+            return;
+        }
+        try
+        {
+            add(parse(json));
+        }
+        catch (DataFormatException e)
+        {
+            Log.Error($"{FileName(path)} row {number}, {e.Message}; row left out");
         }
     }
 

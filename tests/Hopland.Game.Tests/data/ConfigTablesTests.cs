@@ -87,7 +87,7 @@ public class ConfigTablesTests
         using var f = new DataFixture();
         var noDesc = Hero(2).Replace("\"desc\": \"d\", ", "");
         f.Text(Language.ResourcePath, "{}");
-        f.Text(HeroConfig.ResourcePath, $"[{Hero(1)}, {noDesc}, 7, {Hero(3, name: "5")}, {Hero(4)}]");
+        f.Text(HeroConfig.ResourcePath, $"[{Hero(1)}, {noDesc}, 7, {Hero(3, name: "5")}, {Hero(4)}, null]");
         f.Text(ChapterConfig.ResourcePath, $"[{Chapter(1, "[101, 1.5]")}, {Chapter(2, "[]")}]");
         f.Text(LevelConfig.ResourcePath, $"[{Level(105)}, {Level(101)}, {Level(105, "60")}, {Level(103)}]");
 
@@ -104,6 +104,7 @@ public class ConfigTablesTests
                 "Config/hero.json row 2, key \"desc\": missing; row left out",
                 "Config/hero.json row 3: 7 is not an object; row left out",
                 "Config/hero.json row 4, key \"name\": 5 is not a text; row left out",
+                "Config/hero.json row 6: null is not an object; row left out",
                 "Config/chapter.json row 1, key \"levels\": element 1 (1.5) is not an integer; row left out",
                 "Config/level.json row 3, key \"id\": 105 repeats the id of an earlier row; row left out",
             },
