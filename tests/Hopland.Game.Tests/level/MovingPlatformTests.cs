@@ -41,6 +41,29 @@ public class MovingPlatformTests
     }
 
     [Fact]
+    public void AHeroWhoWalksOffThePlatformLetsGoOfItAndFallsAlone()
+    {
+        using var stage = new HeroStage(
+            objects: [Platform("Ride", 0f, -1.25f, GameLevelMovingPlatform.Type.Horizontal)],
+            spawn: new Vector2(0f, -1.25f + LevelThings.PlankHeight));
+        var hero = stage.Player;
+        var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
+        Assert.True(stage.StepUntil(() => hero.Transform.Parent == platform.Transform, 60), "stands on the platform");
+
+        stage.Steer(JoystickDir.Right);
+        Assert.True(stage.StepUntil(() => stage.At.Y < -1.25f - 0.5f, 300), "never fell off");
+        Assert.Null(hero.Transform.Parent);
+        stage.Send(new EventPlayerJoystickEnd());
+        Assert.True(stage.StepUntil(() => stage.At.Y < -2.5f && hero.Speed == Vector3.Zero, 300), "never landed and stopped");
+
+        // On the floor the platform's moves are nothing to it.
+        float x = stage.At.X;
+        stage.Steps(50);
+        Assert.NotEqual(platform.Transform, hero.Transform.Parent);
+        Assert.Equal(x, stage.At.X, 3);
+    }
+
+    [Fact]
     public void TurnsAtABoundRestsThreeQuartersOfASecondAndGoesBack()
     {
         using var stage = new HeroStage(objects: [Platform("Ride", 7f, 1f, GameLevelMovingPlatform.Type.Horizontal)]);
