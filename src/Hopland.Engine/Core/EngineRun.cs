@@ -42,8 +42,7 @@ public sealed class EngineRun
         Resources = new ResourcesState(this, Options.ContentRoot ?? ResourcesState.DefaultContentRoot);
         Tweens = new TweensState(this);
         InputGate = new InputGateState();
-        Keyboard = new KeyboardState(Clock, InputGate);
-        Pointer = new PointerState(Clock);
+        InputTape = new InputTapeState(Clock, InputGate);
         EventSystem = new EventSystemState(this);
         Focus = new FocusState();
         Drawing = new DrawRegistry();
@@ -79,8 +78,12 @@ public sealed class EngineRun
     internal TweensState Tweens { get; }
     /// <summary>Closed while something covers the whole screen (an advert).</summary>
     internal InputGateState InputGate { get; }
-    internal KeyboardState Keyboard { get; }
-    internal PointerState Pointer { get; }
+    /// <summary>The devices' keyboard and pointer, and a recorded run's while one plays.</summary>
+    internal InputTapeState InputTape { get; }
+    /// <summary>The keys the game reads.</summary>
+    internal KeyboardState Keyboard => InputTape.GameKeyboard;
+    /// <summary>The pointer the game reads.</summary>
+    internal PointerState Pointer => InputTape.GamePointer;
     internal EventSystemState EventSystem { get; }
     /// <summary>Keyboard and pad focus: the enabled groups and the highlight.</summary>
     internal FocusState Focus { get; }

@@ -18,6 +18,13 @@ public static class FrameLoop
     public static long PhysicsStepCount => EngineRun.Current.FrameLoop.PhysicsStepCount;
 
     public static void RunFrame(float frameDelta) => EngineRun.Current.FrameLoop.RunFrame(frameDelta);
+
+    /// <summary>Seconds of scaled time not yet used by a physics step; a recorded run starts with its own.</summary>
+    public static double PhysicsAccumulator
+    {
+        get => EngineRun.Current.FrameLoop.Accumulator;
+        set => EngineRun.Current.FrameLoop.Accumulator = value;
+    }
 }
 
 /// <summary>The frame loop of one run and its physics-step accumulator.</summary>
@@ -29,6 +36,12 @@ internal sealed class FrameLoopState(EngineRun run)
 
     public long PhysicsStepCount { get; private set; }
 
+    public double Accumulator
+    {
+        get => _accumulator;
+        set => _accumulator = double.IsFinite(value) ? Math.Clamp(value, 0, Clock.PhysicsStep) : 0;
+    }
+
     public void RunFrame(float frameDelta)
     {
         var clock = run.Clock;
@@ -36,6 +49,7 @@ internal sealed class FrameLoopState(EngineRun run)
         float delta = Math.Clamp(float.IsFinite(frameDelta) ? frameDelta : 0f, 0f, Clock.MaxFrameDelta);
         float scale = clock.TimeScale;
 
+        run.InputTape.FrameBegins(delta);
         clock.FrameCount++;
         clock.UnscaledDeltaTime = delta;
         clock.PreciseUnscaledTime += delta;

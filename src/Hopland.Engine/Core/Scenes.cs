@@ -35,6 +35,13 @@ public static class Scenes
 
     public static string ActiveSceneName => State.ActiveSceneName;
 
+    /// <summary>Raised when a scene is about to be built, once the scene it replaces is gone, with its name.</summary>
+    public static event Action<string>? Building
+    {
+        add => State.Building += value;
+        remove => State.Building -= value;
+    }
+
     /// <summary>Raised after a scene finished loading, with its name.</summary>
     public static event Action<string>? Loaded
     {
@@ -64,6 +71,7 @@ internal sealed class ScenesState(EngineRun run)
 
     public string ActiveSceneName { get; private set; } = "";
 
+    public event Action<string>? Building;
     public event Action<string>? Loaded;
 
     public void Register(string name, Action build) => _builders[name] = build;
@@ -88,6 +96,7 @@ internal sealed class ScenesState(EngineRun run)
         run.World.DestroyNonPersistent();
         ActiveSceneName = name;
         run.Clock.LevelLoadTime = run.Clock.PreciseTime;
+        Building?.Invoke(name);
         run.World.BeginBuild();
         try
         {

@@ -10,10 +10,12 @@ namespace Hopland.Engine.Input;
 public static class Keyboard
 {
     private static KeyboardState State => EngineRun.Current.Keyboard;
+    // The devices (and tests) feed this one; while a recorded run plays, the game reads the player's.
+    private static KeyboardState Device => EngineRun.Current.InputTape.DeviceKeyboard;
 
-    public static void Press(Key key) => State.Press(key);
+    public static void Press(Key key) => Device.Press(key);
 
-    public static void Release(Key key) => State.Release(key);
+    public static void Release(Key key) => Device.Release(key);
 
     /// <summary>The key is down now (never while the input gate is closed).</summary>
     public static bool IsHeld(Key key) => State.IsHeld(key);
@@ -25,10 +27,10 @@ public static class Keyboard
     public static bool WasReleased(Key key) => State.WasReleased(key);
 
     /// <summary>The key is down now, whatever the input gate says (the window's own keys, what holds the gate).</summary>
-    public static bool IsHeldRaw(Key key) => State.IsHeldRaw(key);
+    public static bool IsHeldRaw(Key key) => Device.IsHeldRaw(key);
 
     /// <summary>The key went down in this frame, whatever the input gate says.</summary>
-    public static bool WasPressedRaw(Key key) => State.WasPressedRaw(key);
+    public static bool WasPressedRaw(Key key) => Device.WasPressedRaw(key);
 
     /// <summary>
     /// Takes this frame's press of the key: <see cref="WasPressed"/> says false from now on (the key
@@ -37,7 +39,7 @@ public static class Keyboard
     public static void Consume(Key key) => State.Consume(key);
 
     /// <summary>Lets every held key go without reporting releases (the window lost focus).</summary>
-    public static void Reset() => State.Reset();
+    public static void Reset() => Device.Reset();
 }
 
 /// <summary>The keys of one run.</summary>
@@ -49,12 +51,15 @@ internal sealed class KeyboardState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly int[] _pressStamp = new int[KeyCount];
     private readonly int[] _releaseStamp = new int[KeyCount];
+    private readonly InputTapeState? _tape;
 
-    public KeyboardState(ClockState clock, InputGateState gate)
+    /// <param name="tape">told of every change, for a recorder (the devices' keyboard only)</param>
+    public KeyboardState(ClockState clock, InputGateState gate, InputTapeState? tape = null)
     {
         _clock = clock;
         _gate = gate;
         Reset();
+        _tape = tape;
     }
 
     public void Press(Key key)
@@ -62,6 +67,7 @@ internal sealed class KeyboardState
         if (!Valid(key) || _held[(int)key]) return;
         _held[(int)key] = true;
         _pressStamp[(int)key] = FrameStamp.Now(_clock);
+        _tape?.Heard(new TapeEvent(TapeEventKind.KeyDown, key, default));
     }
 
     public void Release(Key key)
@@ -69,6 +75,7 @@ internal sealed class KeyboardState
         if (!Valid(key) || !_held[(int)key]) return;
         _held[(int)key] = false;
         _releaseStamp[(int)key] = FrameStamp.Now(_clock);
+        _tape?.Heard(new TapeEvent(TapeEventKind.KeyUp, key, default));
     }
 
     public bool IsHeld(Key key) => !_gate.Blocked && IsHeldRaw(key);
@@ -91,6 +98,7 @@ internal sealed class KeyboardState
         Array.Clear(_held);
         Array.Fill(_pressStamp, int.MinValue);
         Array.Fill(_releaseStamp, int.MinValue);
+        _tape?.Heard(new TapeEvent(TapeEventKind.KeysReset, Key.None, default));
     }
 
     private static bool Valid(Key key) => key > Key.None && (int)key < KeyCount;

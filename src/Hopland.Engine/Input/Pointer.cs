@@ -16,6 +16,8 @@ public readonly record struct PointerSample(PointerAction Action, Vector2 Positi
 public static class Pointer
 {
     private static PointerState State => EngineRun.Current.Pointer;
+    // The devices (and tests) feed this one; while a recorded run plays, the game reads the player's.
+    private static PointerState Device => EngineRun.Current.InputTape.DevicePointer;
 
     /// <summary>Where the pointer was last seen.</summary>
     public static Vector2 Position => State.Position;
@@ -31,20 +33,21 @@ public static class Pointer
     /// <summary>This frame's events, oldest first.</summary>
     public static IReadOnlyList<PointerSample> FrameSamples => State.FrameSamples;
 
-    public static void Down(Vector2 screen) => State.Down(screen);
-    public static void Move(Vector2 screen) => State.Move(screen);
-    public static void Up(Vector2 screen) => State.Up(screen);
+    public static void Down(Vector2 screen) => Device.Down(screen);
+    public static void Move(Vector2 screen) => Device.Move(screen);
+    public static void Up(Vector2 screen) => Device.Up(screen);
 
-    public static void Down(float x, float y) => State.Down(new Vector2(x, y));
-    public static void Move(float x, float y) => State.Move(new Vector2(x, y));
-    public static void Up(float x, float y) => State.Up(new Vector2(x, y));
+    public static void Down(float x, float y) => Device.Down(new Vector2(x, y));
+    public static void Move(float x, float y) => Device.Move(new Vector2(x, y));
+    public static void Up(float x, float y) => Device.Up(new Vector2(x, y));
 
     /// <summary>Forgets the pointer's state and events without reporting a release.</summary>
-    public static void Reset() => State.Reset();
+    public static void Reset() => Device.Reset();
 }
 
 /// <summary>The pointer of one run.</summary>
-internal sealed class PointerState(ClockState clock)
+/// <param name="tape">told of every event, for a recorder (the devices' pointer only)</param>
+internal sealed class PointerState(ClockState clock, InputTapeState? tape = null)
 {
     private readonly List<PointerSample> _samples = new();
     private int _samplesStamp = int.MinValue;
@@ -64,6 +67,7 @@ internal sealed class PointerState(ClockState clock)
     public void Down(Vector2 screen)
     {
         if (IsDown) Up(Position);
+        tape?.Heard(new TapeEvent(TapeEventKind.PointerDown, Key.None, screen));
         IsDown = true;
         _downStamp = FrameStamp.Now(clock);
         Add(PointerAction.Down, screen);
@@ -72,12 +76,14 @@ internal sealed class PointerState(ClockState clock)
     public void Move(Vector2 screen)
     {
         if (screen == Position) return;
+        tape?.Heard(new TapeEvent(TapeEventKind.PointerMove, Key.None, screen));
         Add(PointerAction.Move, screen);
     }
 
     public void Up(Vector2 screen)
     {
         if (!IsDown) return;
+        tape?.Heard(new TapeEvent(TapeEventKind.PointerUp, Key.None, screen));
         if (screen != Position) Add(PointerAction.Move, screen);
         IsDown = false;
         _upStamp = FrameStamp.Now(clock);
@@ -86,6 +92,7 @@ internal sealed class PointerState(ClockState clock)
 
     public void Reset()
     {
+        tape?.Heard(new TapeEvent(TapeEventKind.PointerReset, Key.None, default));
         _samples.Clear();
         _samplesStamp = _downStamp = _upStamp = int.MinValue;
         Position = Vector2.Zero;

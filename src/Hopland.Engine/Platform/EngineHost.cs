@@ -63,7 +63,13 @@ public class EngineHost
         EngineRun.MakeCurrent(Run);
         Run.FileWrites.ReportFinished();
         Options.Input.Poll();
-        Run.FrameLoop.RunFrame(frameDelta);
+        if (Run.InputTape.Player is { } player)
+        {
+            // A recorded run plays its own frames, as many as its speed asks for in this one.
+            int frames = player.FramesFor(frameDelta);
+            for (int i = 0; i < frames; i++) Run.FrameLoop.RunFrame(player.NextFrame(frameDelta));
+        }
+        else Run.FrameLoop.RunFrame(frameDelta);
         Options.Audio.Update();
     }
 

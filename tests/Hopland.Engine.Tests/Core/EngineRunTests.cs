@@ -24,6 +24,14 @@ public class EngineRunTests
         public float LineHeight(float fontSize) => fontSize;
     }
 
+    private sealed class TapeMarker : IInputTapeListener, IInputTapePlayer
+    {
+        public void Heard(in TapeEvent e) { }
+        public void FrameBegins(float delta) { }
+        public int FramesFor(float realDelta) => 1;
+        public float NextFrame(float realDelta) => realDelta;
+    }
+
     private static IEnumerator Forever()
     {
         while (true) yield return null;
@@ -62,6 +70,7 @@ public class EngineRunTests
         InputGate.Block(obj);
         DataFile.BeforeKeepAside = _ => throw new IOException("stale seam");
         Keyboard.Press(Key.A);
+        InputTape.Listener = new TapeMarker();
         Log.Enabled = false;
         Log.AddSink(_ => throw new InvalidOperationException("stale sink"));
         EngineRun.Current.SetInstance(new Marker());
@@ -90,6 +99,7 @@ public class EngineRunTests
         ("art", Art.Requested.Count != 0),
         ("keyboard", Keyboard.IsHeldRaw(Key.A)),
         ("input gate", InputGate.Blocked),
+        ("input tape", InputTape.Listener != null || InputTape.Player != null),
         ("focus", EngineRun.Current.Focus.Groups.Count != 0),
         ("pointer", Pointer.IsDown || Pointer.Position != Vector2.Zero),
         ("event system", EventSystem.PointerData.Position != Vector2.Zero),
