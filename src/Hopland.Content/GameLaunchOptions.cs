@@ -14,4 +14,6 @@ public sealed record GameLaunchOptions
     public int? Hero { get; init; }
     /// <summary>Speak this language for the run, whatever the settings hold.</summary>
     public Hopland.Game.data.GameLanguage? Language { get; init; }
+    /// <summary>Watch this replay, straight in its level; the program ends after it.</summary>
+    public Game.replay.Replay? Replay { get; init; }
 }

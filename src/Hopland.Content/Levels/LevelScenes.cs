@@ -22,6 +22,7 @@ public static class LevelScenes
             SceneRegistry.Register(name, () => BuildShipped(name));
         LevelMaps.Prepare = Prepare;
         CustomMaps.Install();
+        LevelMaps.DataOf = LevelMapData.BytesOf;
         // The map reader's first use costs more than a frame (its code is compiled then): a worker
         // reads one map now, so the switch to a level does not pay it.
         if (LevelLoader.ShippedSceneNames().FirstOrDefault() is { } first && LevelLoader.FileOf(first) is { } file)

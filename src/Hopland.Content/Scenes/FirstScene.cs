@@ -34,7 +34,14 @@ public static class FirstScene
         main.isTestMode = options.TestMode;
         main.maxFrameRate = options.MaxFrameRate;
         main.launchLanguage = options.Language;
-        if (options.StartLevelFile is { } file)
+        if (options.Replay is { } replay)
+        {
+            var quick = host.AddComponent<LevelQuickStart>();
+            quick.levelId = replay.LevelId;
+            quick.heroId = replay.HeroId;
+            quick.replay = replay;
+        }
+        else if (options.StartLevelFile is { } file)
         {
             var quick = host.AddComponent<LevelQuickStart>();
             quick.customLevel = Levels.CustomMaps.Open(file);

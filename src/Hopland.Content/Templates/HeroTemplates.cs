@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Physics;
 using Hopland.Engine.Rendering;
 using Hopland.Game.level;
+using Hopland.Game.replay;
 
 namespace Hopland.Content.Templates;
 
@@ -43,6 +44,7 @@ public static class HeroTemplates
             string art = Art[i];
             string path = Paths[i];
             Resources.RegisterTemplate(path, () => Build(path[(path.IndexOf('/') + 1)..], art));
+            Resources.RegisterTemplate(ReplayGhost.TemplatePrefix + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => BuildReplayGhost(art));
         }
     }
 
@@ -56,7 +58,29 @@ public static class HeroTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(HalfWidth * 2f, HalfHeight * 2f, 1f);
         root.AddComponent<GameLevelPlayer>();
+        var anim = AddFigure(root, art);
 
+        var ghost = new SceneObject("Ghost");
+        ghost.Transform.SetParent(anim.Transform, false);
+        // Above the head and a little behind the figure, the soul leaving it.
+        ghost.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.01f);
+        ghost.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        ghost.AddComponent<QuadRenderer>().SharedMaterial = new Material(Engine.Rendering.Art.Texture("hero_ghost"), "hero_ghost");
+        ghost.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The best run's hero racing the player: the figure alone, moved and drawn by its <see cref="ReplayGhost"/>.</summary>
+    private static SceneObject BuildReplayGhost(string art)
+    {
+        var root = new SceneObject("HeroGhost");
+        AddFigure(root, art);
+        return root;
+    }
+
+    /// <summary>The child "Anim" that shows the six clips.</summary>
+    private static SceneObject AddFigure(SceneObject root, string art)
+    {
         var anim = new SceneObject("Anim");
         anim.Transform.SetParent(root.Transform, false);
         anim.Transform.LocalPosition = new Vector3(0f, -HalfHeight + FrameSize * (0.5f - FeetInFrame), 0f);
@@ -71,15 +95,7 @@ public static class HeroTemplates
             clip.animationFrame = c.Frames.Select(f => Frame(art, c.Clip, f)).OfType<Texture>().ToArray();
             return (QuadAnim?)clip;
         }).ToArray();
-
-        var ghost = new SceneObject("Ghost");
-        ghost.Transform.SetParent(anim.Transform, false);
-        // Above the head and a little behind the figure, the soul leaving it.
-        ghost.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.01f);
-        ghost.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
-        ghost.AddComponent<QuadRenderer>().SharedMaterial = new Material(Engine.Rendering.Art.Texture("hero_ghost"), "hero_ghost");
-        ghost.SetActive(false);
-        return root;
+        return anim;
     }
 
     private static Texture? Frame(string art, string clip, int index) => Engine.Rendering.Art.Texture($"{art}_{clip}{index}");

@@ -34,6 +34,7 @@ public class GameMain : Component
     public GameDataManager DataMgr => GetGameModule<GameDataManager>()!;
     public AdsManager AdMgr => GetGameModule<AdsManager>()!;
     public LevelEventManager EventMgr => GetGameModule<LevelEventManager>()!;
+    public replay.ReplayModule ReplayMgr => GetGameModule<replay.ReplayModule>()!;
 
     protected override void Awake()
     {
@@ -61,6 +62,7 @@ public class GameMain : Component
             new GameDataManager(),
             new AdsManager(),
             new LevelEventManager(),
+            new replay.ReplayModule(),
         ];
         foreach (var module in modules) module.Initialize();
         foreach (var module in modules) gameModules[module.GetType()] = module;

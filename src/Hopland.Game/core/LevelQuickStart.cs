@@ -19,6 +19,8 @@ public class LevelQuickStart : Component
     public int? heroId;
     /// <summary>A player's own map to start in place of a level of the table.</summary>
     public CustomLevel? customLevel;
+    /// <summary>A replay to watch instead of a play of the level; the program ends after it.</summary>
+    public replay.Replay? replay;
 
     protected override void Update()
     {
@@ -37,9 +39,13 @@ public class LevelQuickStart : Component
         // The init state has asked for the menus; the level goes there instead.
         SceneObject.Destroy(SceneObject.Find("SMBlindsTransition"));
         main.UIMgr.HidePanel(UIPanelType.UIPanelGameLogo, false);
-        if (customLevel != null) LevelChoice.SelectCustom(customLevel, heroId);
-        else LevelChoice.Select(levelId, heroId);
-        main.ViewMgr.SwichToMapView();
+        if (replay != null) main.ReplayMgr.Watch(replay, quit: true);
+        else
+        {
+            if (customLevel != null) LevelChoice.SelectCustom(customLevel, heroId);
+            else LevelChoice.Select(levelId, heroId);
+            main.ViewMgr.SwichToMapView();
+        }
         if (SceneObject.Find("SMFadeTransition")?.GetComponent<SMFadeTransition>() is { } fade) fade.duration = FadeSeconds;
         SceneObject.Destroy(this);
     }

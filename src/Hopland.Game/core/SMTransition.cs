@@ -15,6 +15,8 @@ public abstract class SMTransition : Component
     public TransitionAnimOver? overDelegate;
     public object? objTran;
     public string? screenId;
+    /// <summary>Seconds into the current phase; a recorded run's replay starts the level with the recording's.</summary>
+    public float elapsed;
 
     // From the frame it is made until it is gone, the transition takes every key and click.
     protected override void Awake() => InputCover.On(SceneObject);
@@ -26,10 +28,10 @@ public abstract class SMTransition : Component
         // cover
         state = SMTransitionState.Out;
         Prepare();
-        float t = 0f;
-        while (Process(t))
+        elapsed = 0f;
+        while (Process(elapsed))
         {
-            t += Clock.DeltaTime;
+            elapsed += Clock.DeltaTime;
             yield return null;
         }
         yield return null;
@@ -38,7 +40,7 @@ public abstract class SMTransition : Component
         state = SMTransitionState.Hold;
         SceneObject.DontDestroyOnLoad(SceneObject);
         Prepare();
-        t = 0f;
+        elapsed = 0f;
         yield return null;
 
         // the loading sub-sequence's first step starts the load; it then waits on what that returned
@@ -47,17 +49,17 @@ public abstract class SMTransition : Component
         bool fade = TransitionType() == SMTransitionType.Fade;
         if (fade)
         {
-            t += Clock.DeltaTime;
-            Process(t);
+            elapsed += Clock.DeltaTime;
+            Process(elapsed);
         }
         if (waiting) yield return loading.Current;
         while (loading.MoveNext()) yield return loading.Current;
 
         if (fade)
         {
-            while (Process(t))
+            while (Process(elapsed))
             {
-                t += Clock.DeltaTime;
+                elapsed += Clock.DeltaTime;
                 yield return null;
             }
         }
@@ -68,10 +70,10 @@ public abstract class SMTransition : Component
         // uncover
         state = SMTransitionState.In;
         Prepare();
-        t = 0f;
-        while (Process(t))
+        elapsed = 0f;
+        while (Process(elapsed))
         {
-            t += Clock.DeltaTime;
+            elapsed += Clock.DeltaTime;
             yield return null;
         }
         yield return null;

@@ -178,7 +178,9 @@ public class GameLevelPortal : Component
         // A save made before the level table grew may lack the record; the result still shows.
         var record = dataMgr.GameData.GetGameLevelData(levelId);
         int stars = Stars(isEatStar, restTime, row.time);
-        if (record != null)
+        // A watched replay shows its result and changes no progress.
+        bool watching = main.ReplayMgr.IsWatching;
+        if (record != null && !watching)
         {
             record.level_score = Math.Max(record.level_score, gameScore);
             record.level_star = Math.Max(record.level_star, stars);
@@ -192,9 +194,11 @@ public class GameLevelPortal : Component
         else
         {
             var game = dataMgr.GameData;
-            if (game.GetStarNum() >= row.need_star && game.current_level < row.next_id) game.current_level = row.next_id;
+            if (!watching && game.GetStarNum() >= row.need_star && game.current_level < row.next_id) game.current_level = row.next_id;
             ui.ShowPanel(UIPanelType.UIPanelMapResult, new object[] { stars, seconds, gameScore });
         }
+        main.ReplayMgr.LevelCompleted(gameScore, stars);
+        if (watching) return;
         UITools.RefreshStarNum();
         dataMgr.SaveGameDataInBackground();
     }

@@ -9,6 +9,9 @@ public static class LevelMaps
     /// <summary>Reads and checks the map of a level scene: null when it can serve, else why not.</summary>
     public static Func<string, string?>? Prepare { get; set; }
 
+    /// <summary>The bytes a level scene is built from (its map, then its tileset files), for the replays' digest.</summary>
+    public static Func<string, IReadOnlyList<byte[]>>? DataOf { get; set; }
+
     /// <summary>Null when the scene can be built (or nothing is installed to check it), else the reason.</summary>
     public static string? Check(string sceneName) => Prepare?.Invoke(sceneName);
 }

@@ -16,7 +16,7 @@ public class GameMainTests
         var main = game.Main;
 
         Assert.Equal(
-            new[] { typeof(GameStateMachine), typeof(GameViewManager), typeof(UIPanelManager), typeof(GameDataManager), typeof(AdsManager), typeof(LevelEventManager) },
+            new[] { typeof(GameStateMachine), typeof(GameViewManager), typeof(UIPanelManager), typeof(GameDataManager), typeof(AdsManager), typeof(LevelEventManager), typeof(Hopland.Game.replay.ReplayModule) },
             main.gameModules.Keys);
         Assert.IsType<GameStateLogo>(main.StateMgr.CurrentState);
         Assert.Same(main.SceneObject, main.StateMgr.CurrentState!.SceneObject);

@@ -9,7 +9,8 @@ namespace Hopland.Content.Templates.Panels;
 
 /// <summary>
 /// The level select: the theme's name on the ribbon over a row of level cards. An open card shows
-/// the name, best score and three stars under its picture; a locked one a lock on its picture.
+/// the name, best score and three stars under its picture, and 观看最佳 when its best run is kept;
+/// a locked one a lock on its picture.
 /// </summary>
 internal static class UIPanelLevelSelectTemplate
 {
@@ -52,6 +53,10 @@ internal static class UIPanelLevelSelectTemplate
         for (int k = 0; k < 3; k++)
             ListParts.PictureBox(stars, "Star" + k, ["ui_xing2", "ui_xing1"], Centre, new Vector2((k - 1) * StarStep, k == 1 ? 2f : -2f), new Vector2(StarSize, StarSize));
         rows.Fits(Cell.Y);
+
+        // Shown on a level with a kept best run.
+        var watch = Button(item, "BtnWatch", Art.Sprite("ui_btn_green"), Bottom, new Vector2(0f, 22f), new Vector2(150f, 40f));
+        ShadowedText(watch.SceneObject, "Text", "观看最佳", 24f, 1f);
 
         var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, pictureCentre, new Vector2(78f, 91f));
         lockObj.GetComponent<Image>()!.PreserveAspect = true;

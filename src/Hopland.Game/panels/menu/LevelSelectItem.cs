@@ -27,6 +27,8 @@ public class LevelSelectItem : UIContainer
     public ImageBox?[] imageBoxes = new ImageBox?[3];
     public Image? imageLock;
     public Button? btnLock;
+    /// <summary>Watches the level's best run; shown only when one is kept.</summary>
+    public Button? btnWatch;
     public int level;
     /// <summary>Told the level when it is chosen, before it starts.</summary>
     public Action<int>? onChosen;
@@ -44,6 +46,8 @@ public class LevelSelectItem : UIContainer
         imageLock = FindChild<Image>("Lock");
         btnLock = FindChild<Button>("Lock");
         if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
+        btnWatch = FindChild<Button>("BtnWatch");
+        btnWatch?.OnClick.AddListener(OnBtnWatch);
         btnItem?.OnClick.AddListener(OnBtnLevel);
         btnLock?.OnClick.AddListener(OnBtnLock);
     }
@@ -81,6 +85,8 @@ public class LevelSelectItem : UIContainer
                     if (imageBoxes[k] is { } star) star.SpriteName = k < record.level_star ? StarLit : StarUnlit;
             }
         }
+        bool open = main.isTestMode || record != null && data.current_level >= level;
+        btnWatch?.SceneObject.SetActive(open && replay.ReplayStore.Has(levelId));
         if (main.isTestMode)
         {
             imageLock?.SceneObject.SetActive(false);
@@ -103,6 +109,15 @@ public class LevelSelectItem : UIContainer
             main.UIMgr.ShowPanel(UIPanelType.UIPanelNewbie, Array.Empty<object>());
         else
             main.ViewMgr.SwichToMapView();
+    }
+
+    /// <summary>Watches the best run: no advert is counted and nothing of the progress changes.</summary>
+    public void OnBtnWatch()
+    {
+        var main = GameMain.Instance;
+        if (main == null) return;
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Unlock);
+        main.ReplayMgr.WatchBest(level);
     }
 
     public void OnBtnLock()

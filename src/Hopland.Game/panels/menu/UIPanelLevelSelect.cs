@@ -65,7 +65,7 @@ public class UIPanelLevelSelect : UIPanelBase
         for (int i = 0; i < shown; i++) levelItems[i].SetLevelContent(ids[i]);
         if (shown < ids.Count) return;
         // an open level takes the focus on its picture, a locked one on its lock
-        var order = levelItems.SelectMany(l => new Component?[] { l.btnItem, l.btnLock }).Append(btnClose);
+        var order = levelItems.SelectMany(l => new Component?[] { l.btnItem, l.btnWatch, l.btnLock }).Append(btnClose);
         Focus.Order(order.ToArray());
         int start = StartLevel(main.DataMgr.GameData, levelItems.Take(shown).ToList());
         chosenLevel = 0;

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Hopland.Engine.Platform;
+
+namespace Hopland.Game.replay;
+
+/// <summary>
+/// The best runs in the data folder's replays/: one file per level, named by its id. A file that
+/// cannot serve is left as it is (a newer game may read it); nothing else of the folder is touched.
+/// </summary>
+public static class ReplayStore
+{
+    public const string FolderName = "replays";
+
+    public static string Folder => Path.Combine(DataFolder.FullPath, FolderName);
+
+    public static string PathOf(int levelId) =>
+        Path.Combine(Folder, "level-" + levelId.ToString(CultureInfo.InvariantCulture) + ReplayFile.Extension);
+
+    /// <summary>A file is kept for the level (whether or not this game can play it).</summary>
+    public static bool Has(int levelId)
+    {
+        // A save on its way counts.
+        Engine.Core.EngineRun.Current.FileWrites.Finish();
+        return File.Exists(PathOf(levelId));
+    }
+
+    /// <summary>The level's best run, checked against this game; null without a file.</summary>
+    /// <exception cref="ReplayRefusedException">the file cannot be played here.</exception>
+    public static Replay? Load(int levelId)
+    {
+        var path = PathOf(levelId);
+        if (!Has(levelId)) return null;
+        var replay = ReplayFile.Load(path);
+        if (ReplayCheck.Problem(replay) is { } problem) throw new ReplayRefusedException(problem.Reason, $"{path}: {problem.Message}");
+        if (replay.LevelId != levelId)
+            throw new ReplayRefusedException(ReplayRefusal.OtherLevelData, $"{path} holds a run of level {replay.LevelId}, not of level {levelId}");
+        return replay;
+    }
+}
+
+/// <summary>Whether a replay was recorded with this game and the level data it now has.</summary>
+public static class ReplayCheck
+{
+    /// <summary>Null when it can be played here; <paramref name="config"/> is the game's tables (by default the run's).</summary>
+    public static ReplayRefusedException? Problem(Replay replay, data.ConfigBase? config = null)
+    {
+        if (replay.GameVersion != GameVersion.Current)
+            return new ReplayRefusedException(ReplayRefusal.OtherVersion,
+                $"it was recorded with Hopland {replay.GameVersion}; this is Hopland {GameVersion.Current}");
+        config ??= data.ConfigBase.Instance;
+        if (!config.levelConfig.levelDatas.ContainsKey(replay.LevelId))
+            return new ReplayRefusedException(ReplayRefusal.UnknownLevel, $"it is a run of level {replay.LevelId}, which this game does not have");
+        if (config.heroConfig.GetHeroElem(replay.HeroId) == null)
+            return new ReplayRefusedException(ReplayRefusal.UnknownLevel, $"it is played by hero {replay.HeroId}, whom this game does not have");
+        var digest = LevelDataDigest.Of(replay.LevelId, replay.HeroId, config);
+        if (digest == null || !digest.AsSpan().SequenceEqual(replay.Digest))
+            return new ReplayRefusedException(ReplayRefusal.OtherLevelData,
+                $"level {replay.LevelId} was recorded with other level data (its map, tiles or table rows have changed since)");
+        return null;
+    }
+
+    /// <summary>What the player is told of a refusal.</summary>
+    public static string TipOf(ReplayRefusal reason) => reason switch
+    {
+        ReplayRefusal.OtherVersion => "回放来自其他版本的游戏，无法播放",
+        ReplayRefusal.OtherLevelData => "回放录制时的关卡数据不同，无法播放",
+        ReplayRefusal.UnknownLevel => "回放中的关卡或角色不存在，无法播放",
+        _ => "回放文件已损坏，无法播放",
+    };
+}
