@@ -65,6 +65,13 @@ public static class Launcher
                 foreach (var problem in problems) Console.Error.WriteLine("  " + problem);
                 return ExitUsage;
             }
+            if (options.ReplayFile != null) options = options with { Replay = ReplayLaunch.Load(options.ReplayFile) };
+        }
+        catch (Game.replay.ReplayRefusedException e)
+        {
+            // Not a usage mistake: the file is the problem, and the message says how.
+            Console.Error.WriteLine($"Hopland: {e.Message}");
+            return ExitUsage;
         }
         catch (Exception e) when (e is UsageException or InputScriptException)
         {
@@ -134,7 +141,7 @@ public static class Launcher
     }
 
     private static void StartGame(EngineHost host, LaunchOptions options) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, StartLevelFile = options.LevelFile, Hero = options.Hero, Language = options.Language });
+        GameBootstrap.Start(host, new GameLaunchOptions { TestMode = options.TestMode, StartLevel = options.Level, StartLevelFile = options.LevelFile, Hero = options.Hero, Language = options.Language, Replay = options.Replay });
 
     /// <summary>The program's own messages (not the game's log, which test mode switches).</summary>
     private static void Say(string message) => Console.Error.WriteLine($"Hopland: {message}");

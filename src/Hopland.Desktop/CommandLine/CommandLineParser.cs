@@ -26,6 +26,7 @@ public static class CommandLineParser
           --level-file MAP.tmj        start straight in a map of your own; saving it restarts the level
           --version                   print the game's version
           --lang zh|en                speak Chinese or English for this run (the settings keep their own)
+          --replay FILE               watch the replay in FILE, straight in its level (see docs/replays.md)
           --help                      show this text
         """;
 
@@ -107,6 +108,11 @@ public static class CommandLineParser
                     if (file.Trim().Length == 0) throw new UsageException("--input needs a file.");
                     options = options with { InputFile = file };
                     break;
+                case "--replay":
+                    var replay = Value();
+                    if (replay.Trim().Length == 0) throw new UsageException("--replay needs a file.");
+                    options = options with { ReplayFile = replay };
+                    break;
                 case "--fixed-delta":
                     var text = Value();
                     if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !float.IsFinite(d))
@@ -122,6 +128,8 @@ public static class CommandLineParser
 
         if (options.Level != null && options.LevelFile != null)
             throw new UsageException("--level and --level-file: start in one level or the other.");
+        if (options.ReplayFile != null && (options.Level != null || options.Hero != null || options.LevelFile != null))
+            throw new UsageException("--replay plays the level and hero of its file; leave out --level, --level-file and --hero.");
         if (options.Frames is { } frames)
             foreach (var shot in shots)
                 if (shot.Frame > frames)

@@ -26,6 +26,10 @@ public sealed record LaunchOptions
     public string? LevelFile { get; init; }
     /// <summary>The language to speak for this run; null takes the settings'.</summary>
     public Hopland.Game.data.GameLanguage? Language { get; init; }
+    /// <summary>A replay file to watch, straight in its level.</summary>
+    public string? ReplayFile { get; init; }
+    /// <summary>The replay read from <see cref="ReplayFile"/> once the launcher has checked it.</summary>
+    public Game.replay.Replay? Replay { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }
