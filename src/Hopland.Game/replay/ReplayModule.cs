@@ -214,7 +214,10 @@ public class ReplayModule : GameModule
         label.Width = Screen.Width;
         label.Height = 40f * scale;
         label.Color = new Color(1f, 1f, 1f, 0.9f);
-        label.Transform = Matrix3x2.CreateTranslation(0f, Screen.Height - 52f * scale);
+        float top = Screen.Height - 52f * scale;
+        label.Transform = Matrix3x2.CreateTranslation(0f, top);
+        float width = 640f * scale;
+        Overlay.DrawTexture(new Rect((Screen.Width - width) / 2f, top, width, label.Height), Texture.White, new Color(0.1f, 0.07f, 0.16f, 0.55f));
         Overlay.DrawText(label);
     }
 
