@@ -106,7 +106,7 @@ public class ReplayModule : GameModule
         if (!recorder.Complete) return;
         var digest = LevelDataDigest.Of(recorder.LevelId, recorder.HeroId);
         if (digest == null) return;
-        var bytes = ReplayFile.Write(recorder.ToReplay(GameVersion.Current, digest, score, stars));
+        var bytes = ReplayFile.Write(recorder.ToReplay(Hopland.Game.core.GameVersion.Text, digest, score, stars));
         var path = ReplayStore.PathOf(recorder.LevelId);
         EngineRun.Current.FileWrites.Write(path, bytes, failure =>
         {

@@ -44,9 +44,9 @@ public static class ReplayCheck
     /// <summary>Null when it can be played here; <paramref name="config"/> is the game's tables (by default the run's).</summary>
     public static ReplayRefusedException? Problem(Replay replay, data.ConfigBase? config = null)
     {
-        if (replay.GameVersion != GameVersion.Current)
+        if (replay.GameVersion != Hopland.Game.core.GameVersion.Text)
             return new ReplayRefusedException(ReplayRefusal.OtherVersion,
-                $"it was recorded with Hopland {replay.GameVersion}; this is Hopland {GameVersion.Current}");
+                $"it was recorded with Hopland {replay.GameVersion}; this is Hopland {Hopland.Game.core.GameVersion.Text}");
         config ??= data.ConfigBase.Instance;
         if (!config.levelConfig.levelDatas.ContainsKey(replay.LevelId))
             return new ReplayRefusedException(ReplayRefusal.UnknownLevel, $"it is a run of level {replay.LevelId}, which this game does not have");

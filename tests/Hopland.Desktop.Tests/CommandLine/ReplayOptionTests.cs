@@ -37,7 +37,7 @@ public class ReplayOptionTests : IDisposable
     public void AReplayThatCannotBePlayedEndsTheProgramWithCodeTwoAndSaysWhy(string kind, string expected)
     {
         var path = Path.Combine(_dir, "run.hopreplay");
-        var good = File(GameVersion.Current, new byte[32]);
+        var good = File(Hopland.Game.core.GameVersion.Text, new byte[32]);
         switch (kind)
         {
             case "cut": System.IO.File.WriteAllBytes(path, good[..(good.Length / 2)]); break;

@@ -25,7 +25,7 @@ public class ReplayFileTests
         for (int i = 0; i < 300; i++) GhostTrack.Write(ghost, ref at, new GhostSample(-7f + i * 0.05f, -2f, true, false, 1, i % 6));
         var replay = new Replay
         {
-            GameVersion = GameVersion.Current, LevelId = 101, HeroId = 1, Digest = new byte[32], RandState = Engine.Core.Rand.CaptureState(), Accumulator = 0.004,
+            GameVersion = Hopland.Game.core.GameVersion.Text, LevelId = 101, HeroId = 1, Digest = new byte[32], RandState = Engine.Core.Rand.CaptureState(), Accumulator = 0.004,
             FadeElapsed = 0.01f, FadeDuration = 1f, ScreenWidth = 1280, ScreenHeight = 720, Score = 354, Stars = 3,
             FrameCount = frames, Frames = stream.ToArray(), GhostCount = 300, Ghost = ghost.ToArray(),
         };
