@@ -23,8 +23,14 @@ public class ReplayTests
     {
         var table = ShippedLevels.Levels;
         var route = Route.Load(Route.FileOf(table.LevelsFolder, table.Level(Level)!.scene, 1)).Frames;
-        for (int i = 0; i < route.Count + Checker.Tail && !stage.Won; i++)
-            stage.Step(Jitter[i % Jitter.Length], i < route.Count ? route[i] : Pad.None);
+        // The route's keys start once the level takes them (the fade's cover gone, the hero born).
+        int first = 0;
+        while (first < route.Count && route[first] == Pad.None) first++;
+        int i = 0;
+        for (; i < 3000 && !stage.Read(() => stage.Hero is { isPrepare: true } && !Engine.Input.InputGate.Blocked); i++)
+            stage.Step(Jitter[i % Jitter.Length]);
+        for (int k = first; k < route.Count + Checker.Tail && !stage.Won; k++, i++)
+            stage.Step(Jitter[i % Jitter.Length], k < route.Count ? route[k] : Pad.None);
         Assert.True(stage.Won, "the route did not win the level with wandering deltas");
         // The frame after the win the portal has its result.
         stage.Step(0.01f);
