@@ -10,7 +10,7 @@ namespace Hopland.Game.panels.level;
 
 /// <summary>
 /// The result of a won level: score, time left and the earned stars popping in one after another;
-/// once they are in, a press anywhere returns to the level select.
+/// once they are in, a press anywhere, or any key, returns to the level select.
 /// </summary>
 public class UIPanelMapResult : UIPanelBase
 {
@@ -27,6 +27,8 @@ public class UIPanelMapResult : UIPanelBase
     private bool closing;
     private Sequence? showing;
 
+    private readonly AnyKey anyKey = new();
+
     public UIPanelMapResult(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
@@ -42,6 +44,11 @@ public class UIPanelMapResult : UIPanelBase
         txtTime = FindChild<Label>("TextTime");
         // Enter, Space and Escape all stand for the press anywhere.
         Focus.Order(panelGo).WithoutHighlight().OnBack(() => OnBtnClose(null));
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (anyKey.PressedOn(this) && canClose) OnBtnClose(null);
     }
 
     /// <param name="paramsList">Stars earned (1 to 3), whole seconds left, the level score.</param>

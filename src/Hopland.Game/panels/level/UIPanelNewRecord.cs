@@ -10,7 +10,7 @@ namespace Hopland.Game.panels.level;
 
 /// <summary>
 /// Announces a new best score for the level just played: it grows in after a short wait, and a press
-/// anywhere, once it stands, shrinks it away. Presses while it moves are ignored.
+/// anywhere (or any key), once it stands, shrinks it away. Presses while it moves are ignored.
 /// </summary>
 public class UIPanelNewRecord : UIPanelBase
 {
@@ -24,6 +24,8 @@ public class UIPanelNewRecord : UIPanelBase
     public SceneObject? goBg;
     public bool isTweening = true;
 
+    private readonly AnyKey anyKey = new();
+
     public UIPanelNewRecord(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
@@ -33,6 +35,11 @@ public class UIPanelNewRecord : UIPanelBase
         txtScore = FindChild<Label>("TextScore");
         goBg = FindChild("Bg");
         Focus.Order(panelGo).WithoutHighlight().OnBack(() => OnBtnClose(null));
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (anyKey.PressedOn(this) && !isTweening) OnBtnClose(null);
     }
 
     /// <param name="paramsList">The new best score.</param>

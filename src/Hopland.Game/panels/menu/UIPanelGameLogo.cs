@@ -8,7 +8,7 @@ namespace Hopland.Game.panels.menu;
 
 /// <summary>
 /// The first screen. Taps are ignored for a moment so a stray tap at start-up does not skip it;
-/// then the hint blinks and a tap anywhere on the logo starts the game.
+/// then the hint blinks and a tap anywhere on the logo, or any key, starts the game.
 /// </summary>
 public class UIPanelGameLogo : UIPanelBase
 {
@@ -18,6 +18,8 @@ public class UIPanelGameLogo : UIPanelBase
     public bool canSkip;
     public Label? labelTips;
 
+    private readonly AnyKey anyKey = new();
+
     public UIPanelGameLogo(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
@@ -26,8 +28,13 @@ public class UIPanelGameLogo : UIPanelBase
         var logo = FindWithPath("Logo");
         AddEventTriger(logo, EventTriggerType.PointerClick, OnBgClick);
         labelTips = FindChild<Label>("Text");
-        // Enter, Space or the pad's south button "tap" the logo.
+        // Enter, Space or the pad's south button "tap" the logo; any other key does too (OnUpdate).
         Focus.Order(logo).WithoutHighlight();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (anyKey.PressedOn(this)) OnBgClick(null);
     }
 
     public override void OnShow(object[] paramsList)
@@ -48,7 +55,7 @@ public class UIPanelGameLogo : UIPanelBase
             .SetTarget(labelTips);
     }
 
-    public void OnBgClick(PointerEventData eventData)
+    public void OnBgClick(PointerEventData? eventData)
     {
         // Entering the state that is already current does nothing, so further taps are harmless.
         if (canSkip) GameMain.Instance?.StateMgr.EnterState<GameStateInit>();
