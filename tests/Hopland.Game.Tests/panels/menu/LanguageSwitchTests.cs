@@ -68,7 +68,7 @@ public class LanguageSwitchTests
             {
                 // The logo already speaks it, before the settings are read with the rest.
                 var logo = MenuRoad.Panel<UIPanelGameLogo>(again, UIPanelType.UIPanelGameLogo);
-                Assert.Equal("Click to continue", logo.FindChild<Label>("Text")!.Text);
+                Assert.Equal("Click or press any key to continue", logo.FindChild<Label>("Text")!.Text);
                 var settings = OpenSettings(again);
                 Assert.Equal(GameLanguage.English, PlayerPrefsManager.Instance.Language);
                 Assert.Equal(UIPanelSetting.ChosenSprite, settings.btnEnglish!.TargetGraphic!.GetComponent<Image>()!.Sprite!.Name);
