@@ -136,4 +136,29 @@ public class UIPanelMapResultTests
         ui.ShowPanel(UIPanelType.UIPanelCompleted, Array.Empty<object>());
         Assert.NotSame(completed, ui.GetPanel(UIPanelType.UIPanelCompleted));
     }
+    [Theory]
+    [InlineData(UIPanelType.UIPanelMapResult, UIPanelType.UIPanelLevelSelect)]
+    [InlineData(UIPanelType.UIPanelCompleted, UIPanelType.UIPanelMainMenu)]
+    [InlineData(UIPanelType.UIPanelNewRecord, null)]
+    public void EscapeLeavesAnEndPanelAsItsPressDoes(string panel, string? menu)
+    {
+        using var game = Overlaid();
+        var ui = game.Main.UIMgr;
+        object[] shown = panel switch
+        {
+            UIPanelType.UIPanelMapResult => [3, 75, 1234],
+            UIPanelType.UIPanelNewRecord => [1500],
+            _ => [],
+        };
+        ui.ShowPanel(panel, shown);
+        MenuRoad.Until(game, Clock.Time, 1.5f);              // past its opening
+        Assert.Null(Blinds());
+
+        Keyboard.Press(Key.Escape);
+        Keyboard.Release(Key.Escape);
+        game.Frames(1);
+
+        if (menu != null) Assert.Equal(menu, Blinds()?.objTran);
+        else Assert.True(game.Host.StepUntil(() => !ui.IsShow(panel), 100), $"{panel} still up");
+    }
 }
