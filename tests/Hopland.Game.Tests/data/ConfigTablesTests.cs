@@ -88,7 +88,7 @@ public class ConfigTablesTests
         var noDesc = Hero(2).Replace("\"desc\": \"d\", ", "");
         f.Text(Language.ResourcePath, "{}");
         f.Text(HeroConfig.ResourcePath, $"[{Hero(1)}, {noDesc}, 7, {Hero(3, name: "5")}, {Hero(4)}, null]");
-        f.Text(ChapterConfig.ResourcePath, $"[{Chapter(1, "[101, 1.5]")}, {Chapter(2, "[]")}]");
+        f.Text(ChapterConfig.ResourcePath, $"[{Chapter(1, "[101, 1.5]")}, {Chapter(2, "[]")}, {Chapter(2, "[101]")}]");
         f.Text(LevelConfig.ResourcePath, $"[{Level(105)}, {Level(101)}, {Level(105, "60")}, {Level(103)}]");
 
         var config = f.LoadConfig();
@@ -106,9 +106,24 @@ public class ConfigTablesTests
                 "Config/hero.json row 4, key \"name\": 5 is not a text; row left out",
                 "Config/hero.json row 6: null is not an object; row left out",
                 "Config/chapter.json row 1, key \"levels\": element 1 (1.5) is not an integer; row left out",
+                "Config/chapter.json row 3, key \"id\": 2 repeats the id of an earlier row; row left out",
                 "Config/level.json row 3, key \"id\": 105 repeats the id of an earlier row; row left out",
             },
             f.Errors);
+    }
+
+    [Fact]
+    public void LoadingTheTablesAgainReplacesThemAndAddsNothing()
+    {
+        using var f = new DataFixture();
+        var first = f.LoadConfig();
+        int[] counts = [first.language.languageDatas.Count, first.heroConfig.GetHeroDatas().Count, first.chapterConfig.GetChapterDatas().Count, first.levelConfig.GetLevelDatas().Count];
+        Assert.All(counts, n => Assert.True(n > 0));
+
+        var again = f.LoadConfig();
+
+        Assert.Equal<int>(counts, new[] { again.language.languageDatas.Count, again.heroConfig.GetHeroDatas().Count, again.chapterConfig.GetChapterDatas().Count, again.levelConfig.GetLevelDatas().Count });
+        Assert.Empty(f.Errors);
     }
 
     [Fact]
