@@ -67,7 +67,25 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    private Matrix4x4 _world;
+    private long _worldAt = -1;
+
+    /// <summary>
+    /// Local to world space, kept until this transform or one above it changes: a frame's drawing asks
+    /// for it for every tile, and their parents are shared.
+    /// </summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            long latest = LatestVersion;
+            if (_worldAt == latest) return _world;
+            if (_worldAt < 0 || ChainVersion > _worldAt)
+                _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            _worldAt = latest;
+            return _world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -197,6 +215,7 @@ public sealed class Transform
     {
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
+        Touch();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

@@ -46,6 +46,32 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(b.Transform));
     }
 
+    /// <summary>The world placement is kept between changes; any change along the chain shows at once.</summary>
+    [Fact]
+    public void AKeptWorldPlacementFollowsEveryChangeAboveIt()
+    {
+        var root = Placed("r", new Vector3(1, 0, 0), 0, 1);
+        var middle = Placed("m", new Vector3(0, 1, 0), 0, 1);
+        var leaf = Placed("l", new Vector3(0, 0, 1), 0, 1);
+        middle.Transform.SetParent(root.Transform, false);
+        leaf.Transform.SetParent(middle.Transform, false);
+        var other = Placed("o", new Vector3(0, 0, 0), 0, 1);
+        AssertNear(new Vector3(1, 1, 1), leaf.Transform.Position);
+
+        other.Transform.LocalPosition = new Vector3(9, 9, 9); // elsewhere: nothing to see
+        AssertNear(new Vector3(1, 1, 1), leaf.Transform.Position);
+        root.Transform.LocalPosition = new Vector3(3, 0, 0);
+        AssertNear(new Vector3(3, 1, 1), leaf.Transform.Position);
+        middle.Transform.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(3, 1, 2), leaf.Transform.Position);
+        root.Transform.LocalAngleZ = 90;
+        AssertNear(new Vector3(2, 0, 2), leaf.Transform.Position);
+        middle.Transform.SetParent(other.Transform, false);
+        AssertNear(new Vector3(9, 10, 11), leaf.Transform.Position);
+        leaf.Transform.SetParent(null, false);
+        AssertNear(new Vector3(0, 0, 1), leaf.Transform.Position);
+    }
+
     [Fact]
     public void FindingByNamePathAndTag()
     {
