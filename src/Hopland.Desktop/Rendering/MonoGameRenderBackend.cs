@@ -16,6 +16,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private readonly DrawList _list = new();
     private readonly QuadBatch _batch;
     private readonly TextureCache _textures;
+    private Hopland.Engine.Rendering.Texture? _lastTexture;
+    private Texture2D? _lastGpu;
+    private bool _lastSharp;
 
     public MonoGameRenderBackend(GraphicsDevice device, FontLibrary fonts, EarlyPictures? early = null)
     {
@@ -62,8 +65,15 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                     break;
                 case DrawKind.Quad:
                     if (item.Texture == null || item.Color.A <= 0f) break;
-                    NoteDrawnSize(item);
-                    _batch.Quad(_textures.Get(item.Texture), V(item.TopLeft), V(item.TopRight), V(item.BottomRight), V(item.BottomLeft),
+                    // Runs of quads of one picture (an atlas page) look it up once.
+                    if (!ReferenceEquals(item.Texture, _lastTexture))
+                    {
+                        _lastTexture = item.Texture;
+                        _lastGpu = _textures.Get(item.Texture);
+                        _lastSharp = _textures.IsSharp(item.Texture);
+                    }
+                    if (!_lastSharp) NoteDrawnSize(item);
+                    _batch.Quad(_lastGpu!, V(item.TopLeft), V(item.TopRight), V(item.BottomRight), V(item.BottomLeft),
                         V(item.UvTopLeft), V(item.UvBottomRight), FontLibrary.Premultiply(item.Color),
                         opaque: item.Texture.Opaque && item.Color.A >= 1f);
                     break;
@@ -73,6 +83,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             }
         }
         _batch.Flush();
+        _lastTexture = null;
+        _lastGpu = null;
     }
 
     /// <summary>
@@ -108,8 +120,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         float u = MathF.Abs(item.UvBottomRight.X - item.UvTopLeft.X), v = MathF.Abs(item.UvBottomRight.Y - item.UvTopLeft.Y);
         if (u <= 0f || v <= 0f) return;
-        float w = System.Numerics.Vector2.Distance(item.TopLeft, item.TopRight), h = System.Numerics.Vector2.Distance(item.TopLeft, item.BottomLeft);
-        _textures.Drawn(item.Texture!, w / u, h / v);
+        float w = System.Numerics.Vector2.Distance(item.TopLeft, item.TopRight) / u, h = System.Numerics.Vector2.Distance(item.TopLeft, item.BottomLeft) / v;
+        // Most quads show a picture no larger than it was decoded: the cache need not hear of them.
+        if (w <= _lastGpu!.Width * TextureCache.SharpenAbove && h <= _lastGpu.Height * TextureCache.SharpenAbove) return;
+        _textures.Drawn(item.Texture!, w, h);
     }
 
     private static Vector2 V(System.Numerics.Vector2 v) => new(v.X, v.Y);

@@ -106,6 +106,10 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         return Blank();
     }
 
+    /// <summary>Decoded at its own size, or failed: drawing it larger makes it no sharper.</summary>
+    public bool IsSharp(EngineTexture texture) =>
+        _failed.Contains(texture) || _entries.TryGetValue(texture, out var entry) && entry.Full;
+
     /// <summary>
     /// Called for each quad with the size in pixels the whole picture would be drawn at: a picture
     /// shrunk for the window and drawn larger is decoded again at its own size, meanwhile drawn as it is.
