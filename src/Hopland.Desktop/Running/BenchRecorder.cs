@@ -33,6 +33,9 @@ internal sealed class BenchRecorder
 
     public double? FirstFrameSeconds { get; set; }
 
+    private long _cpuAtWarmup = -1;
+    private int _framesAtWarmup;
+
     /// <summary>
     /// One frame's timestamps: its start (after pacing), after the update, after drawing, after presenting.
     /// A frame that saved a screenshot is left out of the figures, and so is the time to the next frame.
@@ -42,6 +45,11 @@ internal sealed class BenchRecorder
     public void Frame(long start, long updated, long drawn, long presented, bool captured = false, long allocated = 0, int drawCalls = 0, int binds = 0)
     {
         _frames++;
+        if (_frames == WarmupFrames + 1)
+        {
+            _cpuAtWarmup = MainThreadCpuNanoseconds();
+            _framesAtWarmup = _frames;
+        }
         bool leaveOut = _lastCaptured;
         _lastCaptured = captured;
         if (_lastStart != 0 && !leaveOut) _intervals.Add(Milliseconds(start - _lastStart));
@@ -133,6 +141,37 @@ internal sealed class BenchRecorder
             calls, mostCalls, binds, mostBinds);
     }
 
+    /// <summary>
+    /// The time the main thread has run on a processor, from Linux's scheduler statistics (the first
+    /// thread's id is the process's); -1 elsewhere. Unlike the work figure it leaves out waiting for
+    /// the drawing threads.
+    /// </summary>
+    internal static long MainThreadCpuNanoseconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/self/task/{Environment.ProcessId}/schedstat");
+            int end = stat.IndexOf(' ', StringComparison.Ordinal);
+            return end > 0 && long.TryParse(stat.AsSpan(0, end), NumberStyles.None, CultureInfo.InvariantCulture, out var ns) ? ns : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
+    private string? MainThreadCpuLine()
+    {
+        long now = MainThreadCpuNanoseconds();
+        int frames = _frames - _framesAtWarmup;
+        if (_cpuAtWarmup < 0 || now < 0 || frames <= 0) return null;
+        return string.Format(CultureInfo.InvariantCulture, "bench: main thread on a processor {0:0.000} ms a frame ({1} frames)", (now - _cpuAtWarmup) / 1e6 / frames, frames);
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Median, 95th percentile (nearest rank) and worst.</summary>
@@ -172,6 +211,7 @@ internal sealed class BenchRecorder
             Line("  update", _update),
             Line("  draw", _draw),
             Line("  present", _present),
+            MainThreadCpuLine() ?? "bench: main thread on a processor: not known here",
             LongestFrame(warmup),
             AllocatedLine(warmup),
             string.Format(c, "bench: start-up frames worst {0:0.00} ms", _work.Take(warmup).DefaultIfEmpty(0).Max()),
