@@ -19,7 +19,7 @@ public class GameLevelLadder : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var hero = other.SceneObject.GetComponent<GameLevelPlayer>();
+        var hero = GameLevelPlayer.Of(other);
         if (hero != null) player = hero;
     }
 
@@ -33,5 +33,5 @@ public class GameLevelLadder : Component
         if (player != null && IsPlayer(other)) GameMain.Instance?.EventMgr.SendLevelEvent(new EventExitLadder());
     }
 
-    private bool IsPlayer(Collider other) => other.SceneObject.GetComponent<GameLevelPlayer>() == player;
+    private bool IsPlayer(Collider other) => GameLevelPlayer.Of(other) == player;
 }

@@ -27,7 +27,7 @@ public class GameLevelPickupItem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        player = GameLevelPortal.IsHero(other) ? other.SceneObject : null;
+        player = GameLevelPlayer.Of(other)?.SceneObject;
         if (player == null) return;
         GameMain.Instance?.EventMgr.SendLevelEvent(new EventPickupItem(itemType));
         AudioManager.Instance?.PlayGameSound(GameSoundType.Eat);

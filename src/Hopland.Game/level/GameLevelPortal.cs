@@ -85,7 +85,7 @@ public class GameLevelPortal : Component
     // neither forget the hero standing inside nor leave the exit thinking the hero is still there.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsHero(other)) player = other.SceneObject;
+        if (GameLevelPlayer.Of(other) != null) player = other.SceneObject;
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -100,8 +100,6 @@ public class GameLevelPortal : Component
         player = null;
     }
 
-    /// <summary>The hero's object carries the tag "Player".</summary>
-    public static bool IsHero(Collider? other) => other != null && other.SceneObject.Tag == "Player";
 
     private void OnLevelEvent(LevelEvent evt)
     {
@@ -174,7 +172,15 @@ public class GameLevelPortal : Component
         }
         int levelId = dataMgr.RunData.sel_level;
         var row = SelectedLevel();
-        if (row == null) return;   // the table lookup has logged it; there is nothing to record against
+        if (row == null)
+        {
+            // Nothing to record against and no next level to offer: say so and go back, rather than
+            // leave the player on a frozen level with no panel.
+            Log.Error($"{Name}: level {levelId} is not in the level table; its result is not recorded");
+            UITools.ShowHintTipsByKey("level_unknown");
+            main.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
+            return;
+        }
         // A save made before the level table grew may lack the record; the result still shows.
         var record = dataMgr.GameData.GetGameLevelData(levelId);
         int stars = Stars(isEatStar, restTime, row.time);

@@ -11,7 +11,7 @@ public class GameLevelSpikes : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        player = other.SceneObject.GetComponent<GameLevelPlayer>();
+        player = GameLevelPlayer.Of(other);
         if (player != null) GameMain.Instance?.EventMgr.SendLevelEvent(new EventEnterSpikes());
     }
 }

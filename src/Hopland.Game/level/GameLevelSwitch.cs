@@ -18,7 +18,7 @@ public class GameLevelSwitch : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.GetComponent<GameLevelPlayer>() == null) return;
+        if (GameLevelPlayer.Of(other) == null) return;
         GameMain.Instance?.EventMgr.SendLevelEvent(new EventSwitchTriger());
         AudioManager.Instance?.PlayGameSound(GameSoundType.Switch);
         GameLevelItemParticle.Burst(particle, Transform.Position);

@@ -12,7 +12,7 @@ public class KillPlayer : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.GetComponent<GameLevelPlayer>() != null)
+        if (GameLevelPlayer.Of(other) != null)
             GameMain.Instance?.EventMgr.SendLevelEvent(new EventKillPlayer(false));
     }
 }

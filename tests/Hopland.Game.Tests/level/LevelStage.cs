@@ -11,7 +11,7 @@ namespace Hopland.Game.Tests.level;
 
 /// <summary>
 /// The real game with its tables and a new game loaded, a chosen level, the exit built from its
-/// template and a stand-in hero (an object tagged "Player" with a box) moved by hand. Every level
+/// template and a stand-in hero (an object with the hero component, switched off, and a box) moved by hand. Every level
 /// event sent is noted in order.
 /// </summary>
 internal sealed class LevelStage : IDisposable
@@ -37,6 +37,8 @@ internal sealed class LevelStage : IDisposable
         Portal = Resources.LoadTemplate(LevelItemTemplates.PortalPath)!.Instantiate().GetComponent<GameLevelPortal>()!;
         Hero = new SceneObject("Hero") { Tag = "Player" };
         Hero.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.8f, 1f);
+        // What makes it the hero for the exit and the items; off, so it stays where the test puts it.
+        Hero.AddComponent<GameLevelPlayer>().Enabled = false;
         Hero.Transform.Position = Away;
         Game.Frames(1);
     }
