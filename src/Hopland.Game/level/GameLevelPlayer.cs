@@ -20,6 +20,12 @@ public partial class GameLevelPlayer : Component
 {
     public const string PlayerTag = "Player";
 
+    /// <summary>The hero this figure is, when the spawn point had to play another than the chosen one; 0: the chosen hero.</summary>
+    public int heroId;
+
+    /// <summary>What counts as the hero for every trigger: a collider whose object carries this component.</summary>
+    public static GameLevelPlayer? Of(Collider? other) => other?.SceneObject.GetComponent<GameLevelPlayer>();
+
     public Transform? myTransform;
     public Rigidbody? myBody;
     public Transform? animTransform;
@@ -103,7 +109,7 @@ public partial class GameLevelPlayer : Component
 
         var config = ConfigBase.Instance;
         var run = GameMain.Instance!.DataMgr.RunData;
-        var hero = config.heroConfig.GetHeroElem(run.sel_hero);
+        var hero = config.heroConfig.GetHeroElem(heroId != 0 ? heroId : run.sel_hero);
         if (hero != null)
         {
             PlayerInitLive = hero.max_hp;

@@ -12,22 +12,22 @@ public class GameLevelSpawnPlayer : Component
 
     protected override void Start()
     {
-        var run = GameMain.Instance?.DataMgr.RunData;
-        int heroId = run?.sel_hero ?? 1;
+        int heroId = GameMain.Instance?.DataMgr.RunData.sel_hero ?? 1;
         int index = heroId - 1;
-        if (index < 0 || index >= players.Length || players[index] == null)
+        bool standIn = index < 0 || index >= players.Length || players[index] == null;
+        if (standIn)
         {
-            // A hero the level does not hold (none chosen yet) still gets a hero, not an empty
-            // level; it becomes the chosen one, so its lives and jumps are its own.
+            // A hero the level does not hold (none chosen yet) still gets a hero, not an empty level.
+            // The player's choice stays as it was; the stand-in plays with its own lives and jumps.
             Log.Warning($"{Name}: no hero template for hero {heroId}; the first one plays");
             index = Array.FindIndex(players, p => p != null);
-            if (run != null && index >= 0) run.sel_hero = index + 1;
         }
         if (index >= 0)
         {
             var hero = players[index]!.Instantiate();
             hero.Transform.Position = Transform.Position;
             hero.Transform.LocalRotation = Quaternion.Identity;
+            if (standIn && hero.GetComponent<GameLevelPlayer>() is { } figure) figure.heroId = index + 1;
         }
         SceneObject.Destroy(SceneObject);
     }
