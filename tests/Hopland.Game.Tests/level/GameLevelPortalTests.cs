@@ -111,7 +111,8 @@ public class GameLevelPortalTests
     public void AnotherColliderPassingThroughTheExitNeitherCountsAsTheHeroNorKeepsItThere()
     {
         using var stage = new LevelStage();
-        var bee = new SceneObject("Bee");
+        // Even one that carries the hero's tag: the hero is the object with the hero component.
+        var bee = new SceneObject("Bee") { Tag = GameLevelPlayer.PlayerTag };
         bee.AddComponent<Hopland.Engine.Physics.BoxCollider>();
         bee.Transform.Position = stage.Portal.Transform.Position;
         stage.Game.Frames(3);
@@ -215,6 +216,22 @@ public class GameLevelPortalTests
         Assert.False(ui.IsShow(UIPanelType.UIPanelMapResult));
         Assert.Equal(405, game.current_level);
         Assert.Equal(2, game.GetGameLevelData(405)!.level_star);   // finished, and with time to spare
+    }
+
+    [Fact]
+    public void ALevelTheTableDoesNotHoldGoesBackToTheLevelSelectWithAHintAndRecordsNothing()
+    {
+        using var stage = new LevelStage(999);
+        var before = stage.Data.GameData.GetStarNum();
+        stage.Finish();
+
+        var ui = stage.Game.Main.UIMgr;
+        Assert.False(ui.IsShow(UIPanelType.UIPanelMapResult) || ui.IsShow(UIPanelType.UIPanelCompleted));
+        var tips = Assert.IsType<UIPanelTips>(ui.GetPanel(UIPanelType.UIPanelTips));
+        Assert.Contains(tips.hintGos, tip => tip.Transform.Find("TextTips")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text == UITools.GetLanguage("level_unknown"));
+        Assert.NotNull(SceneObject.Find("SMBlindsTransition"));   // on its way back to the menus
+        Assert.Equal(before, stage.Data.GameData.GetStarNum());
+        Assert.True(stage.Game.LogSink.ContainsPrefix("Portal: level 999 is not in the level table"));
     }
 
     [Fact]
