@@ -49,11 +49,16 @@ public class UIPanelNewbie : UIPanelBase
         GameMain.Instance?.ViewMgr.SwichToMapView();
     }
 
-    /// <summary>Escape (or the pad's back) puts the guide away and stays at the level select.</summary>
+    /// <summary>
+    /// Escape (or the pad's back) puts the guide away and stays at the level select. The level select
+    /// counted a level start towards the next advert when it opened the guide; none happened, so it is
+    /// taken back.
+    /// </summary>
     public void OnBtnBack()
     {
         if (isTweening) return;
         HideSelf(false);
+        if (GameMain.Instance?.DataMgr.RunData is { adCount: > 0 } run) run.adCount -= 1;
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

@@ -48,12 +48,15 @@ public class UIPanelNewbieTests
     {
         using var game = new GameFixture();
         var guide = ShowGuide(game);
+        var run = game.Main.DataMgr.RunData;
+        run.adCount = 2;                                     // the level select counted this start
         game.Frames(30);
         Keyboard.Press(Key.Escape);
         Keyboard.Release(Key.Escape);
         game.Frames(1);
         Assert.False(guide.IsShow);
         Assert.Null(SceneObject.Find("SMFadeTransition"));
+        Assert.Equal(1, run.adCount);                        // no level started, so no advert owed for it
 
         game.Main.UIMgr.ShowPanel(UIPanelType.UIPanelNewbie, Array.Empty<object>());
         Assert.True(guide.IsShow && guide.isTweening);
