@@ -116,6 +116,8 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
             ScreenHeight = pp.BackBufferHeight,
             TextMeasurer = _fonts,
             LogSinks = [Log.ConsoleSink],
+            // What comes before the game's host starts is logged as the game will log: in test mode only.
+            LogEnabled = _options.TestMode,
             Render = _render,
             Input = _input,
             Audio = _audio,

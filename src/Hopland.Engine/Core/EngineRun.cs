@@ -29,7 +29,7 @@ public sealed class EngineRun
     public EngineRun(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        Log = new LogState(Options.LogSinks);
+        Log = new LogState(Options.LogSinks) { Enabled = Options.LogEnabled };
         Rand = new RandState(Options.Seed);
         Clock = new ClockState();
         World = new World(this);

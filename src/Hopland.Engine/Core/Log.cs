@@ -40,7 +40,7 @@ internal sealed class LogState(IEnumerable<Action<LogLine>> sinks)
 {
     private readonly List<Action<LogLine>> _sinks = new(sinks);
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled { get; set; }
 
     public void AddSink(Action<LogLine> sink) => _sinks.Add(sink);
     public void RemoveSink(Action<LogLine> sink) => _sinks.Remove(sink);

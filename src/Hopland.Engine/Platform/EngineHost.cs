@@ -29,6 +29,8 @@ public sealed record EngineOptions
     public string ArtFolder { get; init; } = Rendering.Art.Folder;
     /// <summary>Where log lines go from the start.</summary>
     public IReadOnlyList<Action<LogLine>> LogSinks { get; init; } = [];
+    /// <summary>Whether the log writes from the start; off, it stays quiet until someone turns it on.</summary>
+    public bool LogEnabled { get; init; }
     public IRenderBackend Render { get; init; } = NullBackend.Instance;
     public IInputBackend Input { get; init; } = NullBackend.Instance;
     public IAudioBackend Audio { get; init; } = NullBackend.Instance;

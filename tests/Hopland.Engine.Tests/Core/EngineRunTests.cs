@@ -71,7 +71,7 @@ public class EngineRunTests
         DataFile.BeforeKeepAside = _ => throw new IOException("stale seam");
         Keyboard.Press(Key.A);
         InputTape.Listener = new TapeMarker();
-        Log.Enabled = false;
+        Log.Enabled = true;
         Log.AddSink(_ => throw new InvalidOperationException("stale sink"));
         EngineRun.Current.SetInstance(new Marker());
     }
@@ -103,7 +103,7 @@ public class EngineRunTests
         ("focus", EngineRun.Current.Focus.Groups.Count != 0),
         ("pointer", Pointer.IsDown || Pointer.Position != Vector2.Zero),
         ("event system", EventSystem.PointerData.Position != Vector2.Zero),
-        ("log", !Log.Enabled),
+        ("log", Log.Enabled),
         ("instances", EngineRun.Current.GetInstance<Marker>() != null),
         ];
 

@@ -10,7 +10,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public PreferenceStoreTests()
     {
-        _ = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true });
+        _ = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, LogEnabled = true });
         Log.ClearSinks();
         Log.AddSink(log.Receive);
         DataFolder.Override = folder;

@@ -12,7 +12,7 @@ public sealed class ArtTests : IDisposable
     public ArtTests()
     {
         Directory.CreateDirectory(Path.Combine(_root, "Art"));
-        _ = new HeadlessHost(new EngineOptions { ContentRoot = _root, RethrowCallbackFailures = true });
+        _ = new HeadlessHost(new EngineOptions { ContentRoot = _root, RethrowCallbackFailures = true, LogEnabled = true });
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

@@ -14,7 +14,7 @@ internal sealed class DataFixture : IDisposable
     /// <param name="backgroundWrites">saves go to the window's background writer instead of being written in place</param>
     public DataFixture(bool backgroundWrites = false)
     {
-        Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, BackgroundFileWrites = backgroundWrites });
+        Host = new HeadlessHost(new EngineOptions { RethrowCallbackFailures = true, BackgroundFileWrites = backgroundWrites, LogEnabled = true });
         Log.ClearSinks();
         Log.AddSink(LogSink.Receive);
         DataDir = Path.Combine(Path.GetTempPath(), "hopland-data-" + Guid.NewGuid().ToString("N"));
