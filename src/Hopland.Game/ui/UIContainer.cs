@@ -28,12 +28,25 @@ public class UIContainer
     public SceneObject PanelGoInternal => panelGo;
     public Transform PanelTransformInternal => cacheTransform;
 
-    /// <summary>The object at a path of child names below the wrapped object ("Bg/BtnMenu"), or null.</summary>
-    public SceneObject? FindWithPath(string name) => cacheTransform.Find(name)?.SceneObject;
+    /// <summary>The object at a path of child names below the wrapped object ("Bg/BtnMenu"), or null (and a warning).</summary>
+    public SceneObject? FindWithPath(string name) => Found(cacheTransform.Find(name)?.SceneObject, name);
 
     public T? FindWithPath<T>(string name) where T : class => FindWithPath(name)?.GetComponent<T>();
 
-    public SceneObject? FindChild(string name) => FindChild(name, panelGo, false);
+    /// <summary>The first object with that name below the wrapped object, or null (and a warning).</summary>
+    public SceneObject? FindChild(string name) => Found(FindChild(name, panelGo, false), name);
+
+    /// <summary>
+    /// A name the code asks for that its template does not hold is a button that does nothing:
+    /// the log says so (test mode), and a test opens every panel and expects no such line.
+    /// </summary>
+    private SceneObject? Found(SceneObject? found, string name)
+    {
+        if (found == null) Log.Warning($"{panelGo.Name}: no child '{name}'{MissingChildNote}");
+        return found;
+    }
+
+    public const string MissingChildNote = " in its template";
 
     public SceneObject? FindChild(string name, SceneObject? root) => FindChild(name, root, false);
 
