@@ -19,7 +19,7 @@ internal static class SceneCloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
-        var world = EngineRun.Current.World;
+        var world = original.Run.World;
         world.BeginBuild();
         try
         {

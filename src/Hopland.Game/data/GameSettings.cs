@@ -21,8 +21,23 @@ public static class GameSettings
     public const string AdsGameIdName = "ADS_GAME_ID";
     public const string AdsTestModeName = "ADS_TEST_MODE";
 
-    private static Dictionary<string, string>? fileValues;
-    private static Dictionary<string, string?>? fixedValues;
+    /// <summary>What was read, kept by the run: a new run reads the file and the environment afresh.</summary>
+    private sealed class Values
+    {
+        public Dictionary<string, string>? File;
+        public Dictionary<string, string?>? Fixed;
+    }
+
+    private static Values Cache
+    {
+        get
+        {
+            var run = EngineRun.Current;
+            var values = run.GetInstance<Values>();
+            if (values == null) run.SetInstance(values = new Values());
+            return values;
+        }
+    }
 
     /// <summary>DES key text of the save file: 8 ASCII characters; null when not configured properly.</summary>
     public static string? KEY_64 => Checked(Key64Name, IsDesText, "must be 8 ASCII characters");
@@ -42,23 +57,20 @@ public static class GameSettings
     /// <summary>A setting as configured (environment first, then the file), unchecked; null when absent.</summary>
     public static string? Get(string name)
     {
-        if (fixedValues != null) return fixedValues.GetValueOrDefault(name);
+        var cache = Cache;
+        if (cache.Fixed != null) return cache.Fixed.GetValueOrDefault(name);
         var env = Environment.GetEnvironmentVariable(EnvironmentPrefix + name);
         if (!string.IsNullOrEmpty(env)) return env;
-        fileValues ??= ReadFile();
-        return fileValues.GetValueOrDefault(name);
+        cache.File ??= ReadFile();
+        return cache.File.GetValueOrDefault(name);
     }
 
     /// <summary>Reads the file and the environment again on next use.</summary>
-    internal static void Reload()
-    {
-        fileValues = null;
-        fixedValues = null;
-    }
+    internal static void Reload() => EngineRun.Current.SetInstance<Values>(null);
 
     /// <summary>Tests: these values in place of the file and the environment (null: not configured).</summary>
     internal static void UseForTests(string? key64, string? iv64, string? prefsKey) =>
-        fixedValues = new() { [Key64Name] = key64, [Iv64Name] = iv64, [PrefsKeyName] = prefsKey };
+        Cache.Fixed = new() { [Key64Name] = key64, [Iv64Name] = iv64, [PrefsKeyName] = prefsKey };
 
     private static bool IsDesText(string value) => value.Length == 8 && value.All(char.IsAscii);
 
