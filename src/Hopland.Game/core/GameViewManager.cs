@@ -95,25 +95,7 @@ public class GameViewManager : GameModule
         main.UIMgr.ShowPanel(UIPanelType.UIPanelLoading, Array.Empty<object>());
         data.RunData.sel_old_score = custom != null ? data.CustomRecords.GetScoreNum(custom.RecordKey) : data.GameData.GetScoreNum(levelId);
 
-        var template = Resources.LoadTemplate(FadeTemplate);
-        if (template == null)
-        {
-            Log.Error("Cannot Find Transition " + FadeTemplate);
-            return;
-        }
-        var made = template.Instantiate();
-        var transition = made.GetComponent<SMFadeTransition>();
-        if (transition == null)
-        {
-            Log.Error("Transition template " + FadeTemplate + " has no SMFadeTransition");
-            SceneObject.Destroy(made);
-            return;
-        }
-        transitions.Add(transition);
-        transition.screenId = sceneName;
-        transition.loadAsync = true;
-        transition.objTran = null;
-        transition.overDelegate = LoadMapLevelOver;
+        StartTransition<SMFadeTransition>(FadeTemplate, sceneName, null, LoadMapLevelOver);
     }
 
     /// <summary>Called by the transition once the level scene has loaded: the level view goes up.</summary>
@@ -138,25 +120,31 @@ public class GameViewManager : GameModule
     {
         isLoading = true;
         Progress = 0f;
-        var template = Resources.LoadTemplate(BlindsTemplate);
+        StartTransition<SMBlindsTransition>(BlindsTemplate, MenuScene, panelType, LoadMenuLevelOver);
+    }
+
+    /// <summary>Makes a transition from its template and sets it going to <paramref name="screenId"/>.</summary>
+    private void StartTransition<T>(string templatePath, string screenId, object? objTran, TransitionAnimOver over) where T : SMTransition
+    {
+        var template = Resources.LoadTemplate(templatePath);
         if (template == null)
         {
-            Log.Error("Cannot Find Transition " + BlindsTemplate);
+            Log.Error("Cannot Find Transition " + templatePath);
             return;
         }
         var made = template.Instantiate();
-        var transition = made.GetComponent<SMBlindsTransition>();
+        var transition = made.GetComponent<T>();
         if (transition == null)
         {
-            Log.Error("Transition template " + BlindsTemplate + " has no SMBlindsTransition");
+            Log.Error($"Transition template {templatePath} has no {typeof(T).Name}");
             SceneObject.Destroy(made);
             return;
         }
         transitions.Add(transition);
-        transition.screenId = MenuScene;
+        transition.screenId = screenId;
         transition.loadAsync = true;
-        transition.objTran = panelType;
-        transition.overDelegate = LoadMenuLevelOver;
+        transition.objTran = objTran;
+        transition.overDelegate = over;
     }
 
     /// <summary>Called by the transition once the menu scene has loaded.</summary>
