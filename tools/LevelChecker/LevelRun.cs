@@ -153,6 +153,9 @@ public sealed class LevelRun : IDisposable
 
     public void Dispose()
     {
+        // A player's map is watched for saves while it plays: the bot makes thousands of runs, and each
+        // left open would keep its watcher (the system allows a user about a thousand).
+        host.Close();
         if (!ownsDataDir) return;
         try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); } catch (IOException) { }
     }

@@ -311,6 +311,14 @@ internal sealed class World(EngineRun run)
         ProcessDestroys();
     }
 
+    /// <summary>Destroys at once every root, persistent or not (the end of a run).</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray()) RequestDestroy(root, 0f);
+        _timedDestroys.RemoveAll(static t => t.Obj.IsDestroyed);
+        ProcessDestroys();
+    }
+
     // ---- finding ----
 
     public SceneObject? Find(string nameOrPath)

@@ -87,6 +87,12 @@ public class EngineHost
     /// <summary>Any thread: waits for the files still being written and tells nothing (a crash).</summary>
     public void DrainWrites() => Run.FileWrites.Drain();
 
+    /// <summary>
+    /// Ends the run: every object is destroyed, so what components hold outside the engine (a file
+    /// watcher, a thread) is let go now, not when the process ends. A tool that makes run after run needs it.
+    /// </summary>
+    public void Close() => EngineRun.MakeCurrent(Run).World.DestroyAll();
+
     /// <summary>Loads the first scene at once, before any frame.</summary>
     public bool LoadScene(string name) => EngineRun.MakeCurrent(Run).Scenes.LoadNow(name);
 }
