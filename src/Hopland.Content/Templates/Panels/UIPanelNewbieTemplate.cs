@@ -16,14 +16,15 @@ internal static class UIPanelNewbieTemplate
         ("ui_icon_jump", "newbie_jump"),
         ("item_star", "newbie_items"),
         ("portal_on_0", "newbie_exit"),
+        ("mask_hongtao", "newbie_falls"),
     ];
 
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelNewbie);
-        var card = DialogParts.Card(root, new Vector2(820f, 600f), "newbie_title");
+        var card = DialogParts.Card(root, new Vector2(820f, 640f), "newbie_title");
         for (int i = 0; i < Rows.Length; i++)
-            LevelPanelParts.IconRow(card, "Row" + i, "Text", Rows[i].Icon, Rows[i].Text, 150f - i * 94f, 720f);
+            LevelPanelParts.IconRow(card, "Row" + i, "Text", Rows[i].Icon, Rows[i].Text, 178f - i * 88f, 720f);
 
         LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "newbie_ok",
             Bottom, new Vector2(0f, 30f), new Vector2(280f, 100f), 44f);
