@@ -12,6 +12,11 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     public const string MusicVolumeKey = "game_music_volume";
     public const string SoundVolumeKey = "game_sound_volume";
     public const string LanguageKey = "game_language";
+    public const string GameSpeedKey = "game_assist_speed";
+    public const string OneHeartPerFallKey = "game_assist_fall";
+    public const string AssistedLevelsKey = "game_assist_levels";
+    /// <summary>The game speeds an assisted player may choose, in percent; 100 is no assist.</summary>
+    public static readonly int[] GameSpeeds = [100, 90, 80, 70, 60];
 
     public BlowFish? blowFish;
     private bool _isMusicOn;
@@ -19,6 +24,9 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     private float _musicVolume = 1f;
     private float _soundVolume = 1f;
     private GameLanguage _language;
+    private int _gameSpeed = 100;
+    private bool _oneHeartPerFall;
+    private readonly SortedSet<int> assistedLevels = new();
 
     /// <summary>The language the command line asked for: it wins over the stored one for this run, and is not stored.</summary>
     public GameLanguage? launchLanguage;
@@ -93,6 +101,47 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         ConfigBase.Instance.language.Use(_language);
     }
 
+    /// <summary>Assist: the speed a level plays at, in percent of <see cref="GameSpeeds"/>; 100 when off.</summary>
+    public int GameSpeed
+    {
+        get => _gameSpeed;
+        set
+        {
+            _gameSpeed = Speed(value);
+            if (blowFish != null) PlayerPreferX.SetInt(blowFish, GameSpeedKey, _gameSpeed);
+        }
+    }
+
+    /// <summary>Assist: a fall into the water costs one heart and the hero is back on the ground it last stood on.</summary>
+    public bool OneHeartPerFall
+    {
+        get => _oneHeartPerFall;
+        set
+        {
+            _oneHeartPerFall = value;
+            if (blowFish != null) PlayerPreferX.SetBool(blowFish, OneHeartPerFallKey, value);
+        }
+    }
+
+    /// <summary>Some assist is on: a record made now is marked as helped.</summary>
+    public bool IsAssistOn => _gameSpeed < 100 || _oneHeartPerFall;
+
+    /// <summary>The time scale of a level in play: the game speed as a fraction.</summary>
+    public float PlayTimeScale => _gameSpeed / 100f;
+
+    /// <summary>Whether the level's record (its best score or stars) was made with assist on.</summary>
+    public bool IsAssistedRecord(int levelId) => assistedLevels.Contains(levelId);
+
+    /// <summary>Marks the level's record as made with assist, or clears the mark; stored at once.</summary>
+    public void SetAssistedRecord(int levelId, bool assisted)
+    {
+        if (!(assisted ? assistedLevels.Add(levelId) : assistedLevels.Remove(levelId))) return;
+        if (blowFish != null) PlayerPreferX.SetIntArray(blowFish, AssistedLevelsKey, assistedLevels.ToArray());
+    }
+
+    /// <summary>A stored speed that is not one of the choices is no assist.</summary>
+    private static int Speed(int value) => Array.IndexOf(GameSpeeds, value) >= 0 ? value : 100;
+
     /// <summary>Both switches from the store; each is on when never written.</summary>
     public void InitPlayerPrefs()
     {
@@ -110,6 +159,10 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         _isSoundOn = PlayerPreferX.GetBool(blowFish, SoundKey, true);
         _musicVolume = Volume(PlayerPreferX.GetFloat(blowFish, MusicVolumeKey, 1f));
         _soundVolume = Volume(PlayerPreferX.GetFloat(blowFish, SoundVolumeKey, 1f));
+        _gameSpeed = Speed(PlayerPreferX.GetInt(blowFish, GameSpeedKey, 100));
+        _oneHeartPerFall = PlayerPreferX.GetBool(blowFish, OneHeartPerFallKey, false);
+        assistedLevels.Clear();
+        assistedLevels.UnionWith(PlayerPreferX.GetIntArray(blowFish, AssistedLevelsKey, []));
     }
 
     /// <summary>A stored or given volume within 0 to 1; what is not a number is full volume.</summary>

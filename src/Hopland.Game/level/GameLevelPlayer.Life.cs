@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Physics;
 using Hopland.Game.audio;
 using Hopland.Game.core;
+using Hopland.Game.data;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.level;
@@ -70,12 +71,47 @@ public partial class GameLevelPlayer
         }
     }
 
-    /// <summary>Below the water line a life goes on every step, invincible or not.</summary>
+    /// <summary>How far either side of its middle the hero must have ground under it for a place to come back to.</summary>
+    public const float FirmGroundHalfWidth = 0.3f;
+
+    /// <summary>
+    /// Below the water line a life goes on every step, invincible or not. With the assist one heart per
+    /// fall, the fall costs one heart and the hero, if still alive, is back where it last stood firmly.
+    /// </summary>
     private void FallOut()
     {
         if (Transform.Position.Y > FallOutY) return;
         if (!onDesert) Play(GameSoundType.Splash);
         Kill(false);
+        if (!isDead && PlayerPrefsManager.Instance.OneHeartPerFall) BackOnGround();
+    }
+
+    /// <summary>
+    /// Where the hero stands on solid ground with room either side: the place a fall brings it back to.
+    /// A moving platform is no such place, it may be gone when the hero comes back.
+    /// </summary>
+    private void KeepFirmGround()
+    {
+        if (lastCollide == null || lastCollide.SceneObject.GetComponentInParent<GameLevelMovingPlatform>() != null) return;
+        var p = Transform.Position;
+        var side = new Vector3(FirmGroundHalfWidth, 0f, 0f);
+        if (!PhysicsQuery.Raycast(p + side, Down, out _, ProbeLength, solidLayer) || !PhysicsQuery.Raycast(p - side, Down, out _, ProbeLength, solidLayer)) return;
+        lastGround = p;
+    }
+
+    private void BackOnGround()
+    {
+        Transform.SetParent(null, true);
+        Transform.Position = lastGround ?? bornPosition;
+        _pX = 0f;
+        _pY = 0f;
+        jumpCount = 0;
+        isClimbing = false;
+        if (myBody != null)
+        {
+            myBody.Velocity = Vector3.Zero;
+            myBody.UseGravity = true;
+        }
     }
 
     private void DeadPhase()

@@ -116,6 +116,7 @@ public partial class GameLevelPlayer
             Transform.SetParent(lastCollide, true);
             _pY = 0f;
             jumpCount = 0;
+            KeepFirmGround();
         }
         else if (Transform.Parent == null) animScript?.PlayAnimation(3, AnimNormalSpeed, true);
     }

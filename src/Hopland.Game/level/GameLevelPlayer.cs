@@ -75,6 +75,9 @@ public partial class GameLevelPlayer : Component
     private LevelEventDelegate? listener;
     private bool subscribed;
     private bool menuRequested;
+    /// <summary>Where the hero was born, and where it last stood firmly: a fall with the assist brings it back there.</summary>
+    private Vector3 bornPosition;
+    private Vector3? lastGround;
 
     /// <summary>The hero's own displacement in the last physics step.</summary>
     public Vector3 Speed => new Vector3(_pX, _pY, 0f) * Clock.FixedDeltaTime;
@@ -137,6 +140,7 @@ public partial class GameLevelPlayer : Component
         myGhost?.SetActive(false);
 
         reverseDirection = 1;
+        bornPosition = Transform.Position;
         Lives = PlayerInitLive;
         invincibleTime = BornInvincibleTime;
         animScript?.PlayAnimation(0, AnimNormalSpeed, true);

@@ -188,6 +188,10 @@ public class GameLevelPortal : Component
         bool watching = main.ReplayMgr.IsWatching;
         if (record != null && !watching)
         {
+            // A record bettered with assist on is marked as helped; one the player equals in every part without help is theirs alone.
+            var prefs = PlayerPrefsManager.Instance;
+            if (prefs.IsAssistOn && (gameScore > record.level_score || stars > record.level_star)) prefs.SetAssistedRecord(levelId, true);
+            else if (!prefs.IsAssistOn && gameScore >= record.level_score && stars >= record.level_star) prefs.SetAssistedRecord(levelId, false);
             record.level_score = Math.Max(record.level_score, gameScore);
             record.level_star = Math.Max(record.level_star, stars);
         }

@@ -19,9 +19,9 @@ public class ReplayModule : GameModule
 {
     /// <summary>How long a watched replay stays on its last screen before it leaves (real seconds).</summary>
     public const float EndHoldSeconds = 3f;
-    public const string WatchLabel = "回放中　F 键：两倍速　Esc 或点击：停止";
-    public const string WatchLabelFast = "回放中（两倍速）　F 键：正常速度　Esc 或点击：停止";
-    public const string CannotKeepTip = "最佳回放无法保存";
+    public const string WatchLabel = "replay_watching";
+    public const string WatchLabelFast = "replay_watching_fast";
+    public const string CannotKeepTip = "replay_cannot_keep";
 
     private readonly ReplayRecorder recorder = new();
     private readonly TextDraw label = new() { AlignX = 0.5f, AlignY = 0.5f, Wrap = false };
@@ -66,7 +66,7 @@ public class ReplayModule : GameModule
         if (ReplayCheck.Problem(replay) is { } problem)
         {
             Log.Error($"Replay of level {replay.LevelId} refused: {problem.Message}");
-            UITools.ShowHintTips(ReplayCheck.TipOf(problem.Reason));
+            UITools.ShowHintTipsByKey(ReplayCheck.TipOf(problem.Reason));
             return false;
         }
         pendingWatch = replay;
@@ -87,7 +87,7 @@ public class ReplayModule : GameModule
         catch (ReplayRefusedException e)
         {
             Log.Error(e.Message);
-            UITools.ShowHintTips(ReplayCheck.TipOf(e.Reason));
+            UITools.ShowHintTipsByKey(ReplayCheck.TipOf(e.Reason));
         }
         return false;
     }
@@ -112,7 +112,7 @@ public class ReplayModule : GameModule
         {
             if (failure == null) return;
             Log.Error($"Best run {path} could not be written: {failure.Message}");
-            UITools.ShowHintTips(CannotKeepTip);
+            UITools.ShowHintTipsByKey(CannotKeepTip);
         });
         LastKeptFile = path;
     }
@@ -209,7 +209,7 @@ public class ReplayModule : GameModule
     private void DrawLabel()
     {
         float scale = Screen.Height / 720f;
-        label.Text = player!.Fast ? WatchLabelFast : WatchLabel;
+        label.Text = UITools.GetLanguage(player!.Fast ? WatchLabelFast : WatchLabel);
         label.FontSize = 26f * scale;
         label.Width = Screen.Width;
         label.Height = 40f * scale;

@@ -59,12 +59,12 @@ public static class ReplayCheck
         return null;
     }
 
-    /// <summary>What the player is told of a refusal.</summary>
+    /// <summary>What the player is told of a refusal: a key of the text table.</summary>
     public static string TipOf(ReplayRefusal reason) => reason switch
     {
-        ReplayRefusal.OtherVersion => "回放来自其他版本的游戏，无法播放",
-        ReplayRefusal.OtherLevelData => "回放录制时的关卡数据不同，无法播放",
-        ReplayRefusal.UnknownLevel => "回放中的关卡或角色不存在，无法播放",
-        _ => "回放文件已损坏，无法播放",
+        ReplayRefusal.OtherVersion => "replay_other_version",
+        ReplayRefusal.OtherLevelData => "replay_other_level_data",
+        ReplayRefusal.UnknownLevel => "replay_unknown_level",
+        _ => "replay_damaged",
     };
 }

@@ -42,6 +42,10 @@ internal static class UIPanelLevelSelectTemplate
         var score = Node(item, "TextScore");
         Place(score, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
         AddPlainLabel(score, "", 32f, Color.White, bold: true);
+        // beside the score, a small sign when the record was made with assist on
+        var assist = Picture(item, "AssistMark", Art.Sprite("ui_btn_round"), Top, new Vector2(92f, -184f), new Vector2(46f, 46f));
+        Picture(assist.SceneObject, "Icon", Art.Sprite("ui_icon_clock"), Centre, new Vector2(0f, 1f), new Vector2(30f, 30f));
+        assist.SceneObject.SetActive(false);
 
         var rows = new CardRows(item, Cell.X, PictureTop + PictureSize + CardRows.UnderPicture(PictureSize));
         var level = rows.Row("TextLevel", 44f);
@@ -56,7 +60,8 @@ internal static class UIPanelLevelSelectTemplate
 
         // Shown on a level with a kept best run.
         var watch = Button(item, "BtnWatch", Art.Sprite("ui_btn_green"), Bottom, new Vector2(0f, 22f), new Vector2(150f, 40f));
-        ShadowedText(watch.SceneObject, "Text", "观看最佳", 24f, 1f);
+        ShadowedText(watch.SceneObject, "Text", "replay_watch", 24f, 1f);
+        ShrinkToFit(watch.SceneObject, 16f);
 
         var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, pictureCentre, new Vector2(78f, 91f));
         lockObj.GetComponent<Image>()!.PreserveAspect = true;

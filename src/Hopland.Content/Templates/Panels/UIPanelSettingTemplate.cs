@@ -9,7 +9,8 @@ namespace Hopland.Content.Templates.Panels;
 
 /// <summary>
 /// The settings dialog in two columns. Left: music and sound effects, each a labelled check box with a
-/// volume slider, full screen and the language. Right: the assists. Below: a button to the controls
+/// volume slider, full screen and the language. Right: the assists, the game speed and one heart per
+/// fall. Below: a button to the controls
 /// page ("Help", hidden until asked). A further row goes in the next free place of a column.
 /// </summary>
 internal static class UIPanelSettingTemplate
@@ -30,6 +31,21 @@ internal static class UIPanelSettingTemplate
         VolumeSlider(sound);
         ToggleRow(card, "ToggleFullScreen", Art.Sprite("ui_icon_fullscreen"), "settings_fullscreen", Left(2), captionWidth: 300f);
         LanguageRow(card, Left(3));
+
+        // The assists' heading, with the sign that marks an assisted record in the level select and what it means.
+        var heading = Node(card, "AssistHeading");
+        Place(heading, Centre, Right(0), new Vector2(RowWidth, RowHeight), Centre);
+        var title = Node(heading, "Title");
+        Place(title, Top, new Vector2(0f, 0f), new Vector2(RowWidth - 120f, 50f), Top);
+        AddLabel(title, "settings_assist", 36f, DialogParts.Accent, bold: true);
+        var sign = Picture(heading, "Mark", Art.Sprite("ui_btn_round"), new Vector2(0f, 1f), new Vector2(40f, -25f), new Vector2(46f, 46f));
+        Picture(sign.SceneObject, "Icon", Art.Sprite("ui_icon_clock"), Centre, new Vector2(0f, 1f), new Vector2(30f, 30f));
+        var hint = Node(heading, "Hint");
+        Place(hint, Bottom, new Vector2(0f, 0f), new Vector2(RowWidth, 36f), Bottom);
+        AddLabel(hint, "settings_assist_hint", 24f, DialogParts.Ink);
+
+        SpeedRow(card, Right(1));
+        ToggleRow(card, "ToggleFallAssist", Art.Sprite("item_heart"), "settings_fall_assist", Right(2), captionWidth: 300f, fontSize: 30f);
 
         var help = Button(card, "BtnHelp", Art.Sprite("ui_btn_blue"), Centre, new Vector2(0f, -232f), new Vector2(340f, 96f));
         var face = Node(help.SceneObject, "Face");
@@ -94,10 +110,31 @@ internal static class UIPanelSettingTemplate
         ShadowedText(face, "Label", caption, 28f, plain: true);
     }
 
-    /// <summary>"Volume" between the caption and the box: 0 to 1, full at first. A press on it never flips the row.</summary>
-    private static void VolumeSlider(SceneObject row)
+    /// <summary>"Speed": the game speed of the assist, 60 to 100 % in steps of 10 (the slider's 6 to 10), and the value as text.</summary>
+    private static void SpeedRow(SceneObject card, Vector2 at)
     {
-        var bar = Node(row, "Volume");
+        var row = Row(card, "Speed", at);
+        var badge = Picture(row, "Badge", Art.Sprite("ui_btn_round"), new Vector2(0f, 0.5f), new Vector2(56f, 2f), new Vector2(76f, 76f));
+        Picture(badge.SceneObject, "Icon", Art.Sprite("ui_icon_clock"), Centre, new Vector2(0f, 2f), new Vector2(48f, 48f));
+        var text = Node(row, "Label");
+        Place(text, new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(140f, RowHeight - 8f), new Vector2(0f, 0.5f));
+        AddLabel(text, "settings_speed", 30f, DialogParts.Ink, TextAnchor.MiddleLeft, bold: true);
+        var slider = VolumeSlider(row, "Slider");
+        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(254f, 0f);
+        RectTransform.Of(slider.SceneObject).SizeDelta = new Vector2(150f, 32f);
+        slider.MinValue = 6f;
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        slider.SetValueWithoutNotify(10f);
+        var value = Node(row, "Value");
+        Place(value, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(96f, RowHeight - 8f), new Vector2(1f, 0.5f));
+        AddPlainLabel(value, "100%", 34f, DialogParts.Ink, TextAnchor.MiddleCenter, bold: true);
+    }
+
+    /// <summary>"Volume" between the caption and the box: 0 to 1, full at first. A press on it never flips the row.</summary>
+    private static Slider VolumeSlider(SceneObject row, string name = "Volume")
+    {
+        var bar = Node(row, name);
         Place(bar, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(176f, 32f), new Vector2(0f, 0.5f));
         var track = Node(bar, "Background");
         Fill(track);
@@ -120,5 +157,6 @@ internal static class UIPanelSettingTemplate
         slider.SetValueWithoutNotify(1f);
         // The slider sets the handle's anchors to a line across the bar; this makes it a 46-unit knob.
         RectTransform.Of(handle).SizeDelta = new Vector2(46f, 46f - 32f);
+        return slider;
     }
 }

@@ -66,7 +66,7 @@ public class UIPanelMapPause : UIPanelBase
         OnBtnRestart();
     }
 
-    public override void OnHide() => Clock.TimeScale = 1f;
+    public override void OnHide() => GameStateGame.ResumeTime();
 
     public void OnBtnMenu()
     {

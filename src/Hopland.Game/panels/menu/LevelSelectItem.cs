@@ -29,6 +29,8 @@ public class LevelSelectItem : UIContainer
     public Button? btnLock;
     /// <summary>Watches the level's best run; shown only when one is kept.</summary>
     public Button? btnWatch;
+    /// <summary>The small sign of a record made with assist on.</summary>
+    public SceneObject? goAssistMark;
     public int level;
     /// <summary>Told the level when it is chosen, before it starts.</summary>
     public Action<int>? onChosen;
@@ -45,6 +47,7 @@ public class LevelSelectItem : UIContainer
         for (int k = 0; k < imageBoxes.Length; k++) imageBoxes[k] = FindChild<ImageBox>("Star" + k);
         imageLock = FindChild<Image>("Lock");
         btnLock = FindChild<Button>("Lock");
+        goAssistMark = FindChild("AssistMark");
         if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
         btnWatch = FindChild<Button>("BtnWatch");
         btnWatch?.OnClick.AddListener(OnBtnWatch);
@@ -60,6 +63,7 @@ public class LevelSelectItem : UIContainer
         var data = main.DataMgr.GameData;
         var record = data.GetGameLevelData(levelId);
         var row = ConfigBase.Instance.levelConfig.GetLevelElem(levelId);
+        goAssistMark?.SetActive(false);
         if (record != null && row != null)
         {
             if (itemBg != null) itemBg.SpriteName = row.level_bg;
@@ -78,6 +82,7 @@ public class LevelSelectItem : UIContainer
                 bool scored = record.level_score > 0;
                 if (txtScore != null) txtScore.Text = scored ? record.level_score.ToString(CultureInfo.InvariantCulture) : "";
                 if (imageScoreBg != null) imageScoreBg.Enabled = scored;
+                goAssistMark?.SetActive(scored && PlayerPrefsManager.Instance.IsAssistedRecord(levelId));
                 goStars?.SetActive(true);
                 imageLock?.SceneObject.SetActive(false);
                 if (btnItem != null) btnItem.Interactable = true;

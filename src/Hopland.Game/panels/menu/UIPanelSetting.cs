@@ -12,7 +12,8 @@ namespace Hopland.Game.panels.menu;
 /// <summary>
 /// The settings: music and sound effects on or off, stored the moment they change. Beside them what
 /// a desktop player expects: a volume slider for each (at 0 silent, the switch left as it is), full
-/// screen, the language (every panel follows at once), and the controls page.
+/// screen, the language (every panel follows at once), the assists (game speed, one heart per fall:
+/// off at first; records made with them are marked), and the controls page.
 /// </summary>
 public class UIPanelSetting : UIPanelBase
 {
@@ -31,6 +32,9 @@ public class UIPanelSetting : UIPanelBase
     public Button? btnHelp;
     public Button? btnChinese;
     public Button? btnEnglish;
+    public Slider? sliderSpeed;
+    public Label? txtSpeed;
+    public Toggle? toggleFallAssist;
     public ControlsPage? controlsPage;
 
     public UIPanelSetting(string panelType, SceneObject panelGo, PanelDepth panelDepth)
@@ -54,13 +58,18 @@ public class UIPanelSetting : UIPanelBase
         btnEnglish = FindWithPath<Button>("Bg/Language/BtnEnglish");
         btnChinese?.OnClick.AddListener(() => OnLanguage(GameLanguage.Chinese));
         btnEnglish?.OnClick.AddListener(() => OnLanguage(GameLanguage.English));
+        sliderSpeed = FindWithPath<Slider>("Bg/Speed/Slider");
+        txtSpeed = FindWithPath<Label>("Bg/Speed/Value");
+        toggleFallAssist = FindWithPath<Toggle>("Bg/ToggleFallAssist");
+        sliderSpeed?.OnValueChanged.AddListener(OnSpeed);
+        AddToggleChanged(toggleFallAssist, (_, isOn) => OnToggleFallAssist(isOn));
         var help = FindWithPath("Help");
         if (help != null) controlsPage = new ControlsPage(help, btnClose?.SceneObject);
         sliderMusic?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.MusicVolume = v);
         sliderSound?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.SoundVolume = v);
         AddToggleChanged(toggleFullScreen, (_, isOn) => OnToggleFullScreen(isOn));
         btnHelp?.OnClick.AddListener(() => controlsPage?.Open());
-        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, btnHelp, btnClose).OnBack(OnBtnClose);
+        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, sliderSpeed, toggleFallAssist, btnHelp, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)
@@ -75,6 +84,9 @@ public class UIPanelSetting : UIPanelBase
         sliderSound?.SetValueWithoutNotify(prefs.SoundVolume);
         toggleFullScreen?.SetIsOnWithoutNotify(Screen.FullScreen);
         ShowLanguage();
+        sliderSpeed?.SetValueWithoutNotify(prefs.GameSpeed / 10f);
+        ShowSpeed();
+        toggleFallAssist?.SetIsOnWithoutNotify(prefs.OneHeartPerFall);
         controlsPage?.Hide();
     }
 
@@ -110,6 +122,25 @@ public class UIPanelSetting : UIPanelBase
     private static void Mark(Button? button, bool chosen)
     {
         if (button?.TargetGraphic is Image image) image.Sprite = Art.Sprite(chosen ? ChosenSprite : OtherSprite);
+    }
+
+    /// <summary>The slider's 6 to 10 are 60 to 100 % game speed in levels.</summary>
+    public void OnSpeed(float tenths)
+    {
+        PlayerPrefsManager.Instance.GameSpeed = (int)MathF.Round(tenths) * 10;
+        ShowSpeed();
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
+    }
+
+    private void ShowSpeed()
+    {
+        if (txtSpeed != null) txtSpeed.Text = PlayerPrefsManager.Instance.GameSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
+    public void OnToggleFallAssist(bool isOn)
+    {
+        PlayerPrefsManager.Instance.OneHeartPerFall = isOn;
+        AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
     }
 
     public void OnToggleMusic(bool isOn)

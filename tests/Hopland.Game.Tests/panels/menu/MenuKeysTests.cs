@@ -55,6 +55,9 @@ public class MenuKeysTests
         Assert.Equal("BtnChinese", Focused);
         Tap(game, Key.Tab);
         Tap(game, Key.Tab);
+        Assert.Equal("Slider", Focused);                     // the assists' game speed
+        Tap(game, Key.Tab);
+        Tap(game, Key.Tab);
         Assert.Equal("BtnHelp", Focused);
         Tap(game, Key.Down);
         Assert.Equal("BtnClose", Focused);
