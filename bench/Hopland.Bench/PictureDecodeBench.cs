@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Hopland.Desktop.Rendering;
+using Hopland.Engine.Rendering;
 using StbImageSharp;
 
 namespace Hopland.Bench;

@@ -5,6 +5,7 @@ using Hopland.Desktop.Input;
 using Hopland.Desktop.Rendering;
 using Hopland.Desktop.Running;
 using Hopland.Engine.Core;
+using Hopland.Engine.Input;
 using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering.Text;
 using Hopland.Game.data;
@@ -103,6 +104,7 @@ internal sealed class HoplandGame : Microsoft.Xna.Framework.Game
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts, _early);
         _audio = MonoGameAudioBackend.Open(_say, _audioAhead);
         _watch = SdlEventWatch.TryInstall(() => (EngineScreen.Width, EngineScreen.Height));
+        if (_watch == null) _say("SDL's events cannot be watched: the keyboard is not read (the mouse and a gamepad still work).");
         _input = new MonoGameInputBackend(() => IsActive, () => (EngineScreen.Width, EngineScreen.Height), _script, _watch);
         var pp = GraphicsDevice.PresentationParameters;
         // A failure anywhere in a frame ends the run with crash.log and a message, whatever the log setting:

@@ -4,6 +4,7 @@ using Hopland.Desktop.CommandLine;
 using Hopland.Desktop.Input;
 using Hopland.Desktop.Running;
 using Hopland.Engine.Core;
+using Hopland.Engine.Input;
 using Hopland.Engine.Platform;
 using Hopland.Game.core;
 

@@ -1,4 +1,4 @@
-using Hopland.Desktop.Input;
+using Hopland.Engine.Input;
 using Hopland.LevelChecker;
 
 namespace Hopland.Levels.Tests;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Hopland.Desktop.Input;
-using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+using Hopland.Engine.Input;
 
 namespace Hopland.LevelChecker;
 
@@ -40,11 +39,11 @@ public sealed class Route
             var pad = i < Frames.Count ? Frames[i] : Pad.None;
             if (pad == held) continue;
             int frame = i + 1;
-            foreach (var (bit, _, name) in PadKeys.All)
+            foreach (var (bit, key, _) in PadKeys.All)
             {
                 bool was = (held & bit) != 0, now = (pad & bit) != 0;
                 if (was == now) continue;
-                text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(now ? " key down " : " key up ").Append(name).Append('\n');
+                text.Append(InputScript.KeyLine(frame, now, key)).Append('\n');
             }
             held = pad;
         }
@@ -56,7 +55,7 @@ public sealed class Route
     public static Route Parse(string text, string source = "route")
     {
         var script = InputScript.Parse(text, source);
-        var keys = new HashSet<XnaKeys>();
+        var keys = new HashSet<Key>();
         var frames = new List<Pad>(script.LastFrame);
         for (int frame = 1; frame <= script.LastFrame; frame++)
         {
@@ -75,14 +74,14 @@ public sealed class Route
 
     public static Route Load(string file) => Parse(File.ReadAllText(file), Path.GetFileName(file));
 
-    private static Pad PadOf(HashSet<XnaKeys> keys)
+    private static Pad PadOf(HashSet<Key> keys)
     {
         Pad pad = Pad.None;
-        if (keys.Contains(XnaKeys.A)) pad |= Pad.Left;
-        if (keys.Contains(XnaKeys.D)) pad |= Pad.Right;
-        if (keys.Contains(XnaKeys.W)) pad |= Pad.Up;
-        if (keys.Contains(XnaKeys.S)) pad |= Pad.Down;
-        if (keys.Contains(XnaKeys.Space)) pad |= Pad.Jump;
+        if (keys.Contains(Key.A)) pad |= Pad.Left;
+        if (keys.Contains(Key.D)) pad |= Pad.Right;
+        if (keys.Contains(Key.W)) pad |= Pad.Up;
+        if (keys.Contains(Key.S)) pad |= Pad.Down;
+        if (keys.Contains(Key.Space)) pad |= Pad.Jump;
         return pad;
     }
 }

@@ -1,5 +1,4 @@
 using Hopland.Engine.Input;
-using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Hopland.Desktop.Input;
@@ -11,33 +10,12 @@ namespace Hopland.Desktop.Input;
 /// </summary>
 internal sealed class EngineInputFeed
 {
-    private static readonly (XnaKeys Device, Key Engine)[] KeyMap = BuildKeyMap();
-    private static readonly int LeftAlt = IndexOf(XnaKeys.LeftAlt), RightAlt = IndexOf(XnaKeys.RightAlt);
-    private readonly bool[] _held = new bool[KeyMap.Length];
-    private readonly bool[] _window = new bool[KeyMap.Length];
-    private readonly HashSet<XnaKeys> _deviceKeys = new();
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _window = new bool[KeyCount];
+    private readonly bool[] _deviceKeys = new bool[KeyCount];
     private bool _pointerDown;
     private XnaVector2 _pointerAt = new(float.NaN, float.NaN);
-
-    private static (XnaKeys, Key)[] BuildKeyMap()
-    {
-        var map = new List<(XnaKeys, Key)>();
-        foreach (var key in Enum.GetValues<Key>())
-        {
-            if (key == Key.None) continue;
-            // The two enumerations share their names but one.
-            var name = key == Key.Backspace ? nameof(XnaKeys.Back) : key.ToString();
-            if (Enum.TryParse<XnaKeys>(name, out var device)) map.Add((device, key));
-        }
-        return map.ToArray();
-    }
-
-    /// <summary>The engine key of a device key, or <see cref="Key.None"/>.</summary>
-    public static Key ToEngine(XnaKeys device)
-    {
-        int i = IndexOf(device);
-        return i < 0 ? Key.None : KeyMap[i].Engine;
-    }
 
     /// <summary>
     /// How often F11 or Alt+Enter went down since the window last took them (<see cref="TakeFullScreenToggles"/>).
@@ -54,7 +32,7 @@ internal sealed class EngineInputFeed
     }
 
     /// <summary>A frame without device events (the keys polled, or none): see the other overload.</summary>
-    public void Feed(IReadOnlySet<XnaKeys> held, IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
+    public void Feed(IReadOnlySet<Key> held, IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
         PolledPointer? pointer, int windowHeight) =>
         Feed([], held, scripted, pointer, windowHeight);
 
@@ -67,7 +45,7 @@ internal sealed class EngineInputFeed
     /// event watch reports it); polling it as well would make up releases at a stale place. A key is
     /// held while any source holds it.
     /// </summary>
-    public void Feed(IReadOnlyList<DeviceEvent> events, IReadOnlySet<XnaKeys> held,
+    public void Feed(IReadOnlyList<DeviceEvent> events, IReadOnlySet<Key> held,
         IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
         PolledPointer? pointer, int windowHeight)
     {
@@ -76,14 +54,14 @@ internal sealed class EngineInputFeed
             var e = events[n];
             switch (e.Action)
             {
-                case DeviceAction.KeyDown: _deviceKeys.Add(e.Key); Apply(IndexOf(e.Key), held); break;
-                case DeviceAction.KeyUp: _deviceKeys.Remove(e.Key); Apply(IndexOf(e.Key), held); break;
+                case DeviceAction.KeyDown: SetDevice(e.Key, true); Apply(e.Key, held); break;
+                case DeviceAction.KeyUp: SetDevice(e.Key, false); Apply(e.Key, held); break;
                 // A run of moves is one move to where it ended: only the last place shows or hits anything.
                 case DeviceAction.PointerMove when n + 1 < events.Count && events[n + 1].Action == DeviceAction.PointerMove: break;
                 default: PointerEvent(ToScript(e.Action), e.Position, windowHeight); break;
             }
         }
-        for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);
+        for (var key = Key.None + 1; (int)key < KeyCount; key++) Apply(key, held);
 
         if (scripted.Count > 0)
         {
@@ -99,10 +77,10 @@ internal sealed class EngineInputFeed
     }
 
     /// <summary>The window lost the keyboard: what the device held is let go.</summary>
-    public void ReleaseDeviceKeys(IReadOnlySet<XnaKeys> held)
+    public void ReleaseDeviceKeys(IReadOnlySet<Key> held)
     {
-        _deviceKeys.Clear();
-        for (int i = 0; i < KeyMap.Length; i++) Apply(i, held);
+        Array.Clear(_deviceKeys);
+        for (var key = Key.None + 1; (int)key < KeyCount; key++) Apply(key, held);
     }
 
     private static ScriptAction ToScript(DeviceAction action) => action switch
@@ -124,14 +102,19 @@ internal sealed class EngineInputFeed
         _pointerAt = at;
     }
 
-    private void Apply(int i, IReadOnlySet<XnaKeys> held)
+    private void SetDevice(Key key, bool down)
     {
-        if (i < 0) return;
-        bool now = Holds(i, held);
+        if (key > Key.None && (int)key < KeyCount) _deviceKeys[(int)key] = down;
+    }
+
+    private void Apply(Key key, IReadOnlySet<Key> held)
+    {
+        int i = (int)key;
+        if (i <= 0 || i >= KeyCount) return;
+        bool now = Holds(key, held);
         if (now == _held[i]) return;
         _held[i] = now;
-        var key = KeyMap[i].Engine;
-        if (now && (key == Key.F11 || key == Key.Enter && (Holds(LeftAlt, held) || Holds(RightAlt, held))))
+        if (now && (key == Key.F11 || key == Key.Enter && (Holds(Key.LeftAlt, held) || Holds(Key.RightAlt, held))))
         {
             _window[i] = true;
             FullScreenToggles++;
@@ -147,14 +130,7 @@ internal sealed class EngineInputFeed
         else Keyboard.Release(key);
     }
 
-    private bool Holds(int i, IReadOnlySet<XnaKeys> held) => held.Contains(KeyMap[i].Device) || _deviceKeys.Contains(KeyMap[i].Device);
-
-    private static int IndexOf(XnaKeys device)
-    {
-        for (int i = 0; i < KeyMap.Length; i++)
-            if (KeyMap[i].Device == device) return i;
-        return -1;
-    }
+    private bool Holds(Key key, IReadOnlySet<Key> held) => held.Contains(key) || _deviceKeys[(int)key];
 
     private static System.Numerics.Vector2 ToScreen(XnaVector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
 }

@@ -1,14 +1,15 @@
+using Hopland.Engine.Input;
 using Hopland.Engine.Platform;
-using Microsoft.Xna.Framework.Input;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Hopland.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input once per frame from the devices and, when given, a script of timed
-/// events. With an event watch the keyboard, mouse and touches come as the events it caught, in
-/// order; without one they are polled. A scripted key counts as held along with the keyboard's;
-/// while the script holds the pointer, it is the pointer.
+/// events. The keyboard comes as the event watch's events, and so do the mouse and touches, in
+/// order; without a watch the mouse and touches are polled (and no keyboard is read). The pad is
+/// polled. A scripted key counts as held along with the keyboard's; while the script holds the
+/// pointer, it is the pointer.
 /// </summary>
 internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Width, int Height)> windowSize, InputScript? script,
     SdlEventWatch? watch = null) : IInputBackend
@@ -16,8 +17,8 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
     private readonly List<DeviceEvent> _events = new();
     private readonly DeviceInput _devices = new();
     private readonly EngineInputFeed _feed = new();
-    private readonly HashSet<Keys> _scriptKeys = new();
-    private readonly HashSet<Keys> _held = new();
+    private readonly HashSet<Key> _scriptKeys = new();
+    private readonly HashSet<Key> _held = new();
     private readonly List<(ScriptAction Action, XnaVector2 Position)> _scriptPointer = new();
     private bool _scriptPointerDown;
     private XnaVector2 _scriptPointerAt;
@@ -26,7 +27,7 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive, Func<(int Wi
     public int Frame { get; set; }
 
     /// <summary>Keys held this frame, devices and script together.</summary>
-    public IReadOnlySet<Keys> Held => _held;
+    public IReadOnlySet<Key> Held => _held;
 
     public void Poll()
     {

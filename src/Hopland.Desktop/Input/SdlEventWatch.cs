@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Microsoft.Xna.Framework.Input;
+using Hopland.Engine.Input;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Hopland.Desktop.Input;
@@ -101,8 +101,8 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         {
             case KeyDown or KeyUp:
                 if (e[13] != 0) return; // the system's key repeat
-                var key = SdlKeys.ToXna(*(int*)(e + 20));
-                if (key != Keys.None) Add(new DeviceEvent(type == KeyDown ? DeviceAction.KeyDown : DeviceAction.KeyUp, key));
+                var key = SdlKeys.ToEngine(*(int*)(e + 20));
+                if (key != Key.None) Add(new DeviceEvent(type == KeyDown ? DeviceAction.KeyDown : DeviceAction.KeyUp, key));
                 return;
             case MouseMotion:
                 if (*(uint*)(e + 12) == TouchMouseId) return;

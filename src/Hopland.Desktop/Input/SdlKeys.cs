@@ -1,44 +1,41 @@
-using Microsoft.Xna.Framework.Input;
+using Hopland.Engine.Input;
 
 namespace Hopland.Desktop.Input;
 
-/// <summary>SDL key codes of the keys the game knows, as MonoGame names them.</summary>
+/// <summary>The engine's key for each SDL key code the game knows: one table, read once.</summary>
 internal static class SdlKeys
 {
     private const int Scancoded = 1 << 30; // keys without a character carry their scan code with this bit
 
-    public static Keys ToXna(int code)
+    private static readonly Dictionary<int, Key> Table = Build();
+
+    private static Dictionary<int, Key> Build()
     {
-        if (code is >= 'a' and <= 'z') return Keys.A + (code - 'a');
-        if (code is >= '0' and <= '9') return Keys.D0 + (code - '0');
-        if ((code & Scancoded) != 0)
+        var table = new Dictionary<int, Key>
         {
-            int scan = code & ~Scancoded;
-            return scan switch
-            {
-                79 => Keys.Right,
-                80 => Keys.Left,
-                81 => Keys.Down,
-                82 => Keys.Up,
-                88 => Keys.Enter, // the keypad's
-                >= 58 and <= 69 => Keys.F1 + (scan - 58),
-                224 => Keys.LeftControl,
-                225 => Keys.LeftShift,
-                226 => Keys.LeftAlt,
-                228 => Keys.RightControl,
-                229 => Keys.RightShift,
-                230 => Keys.RightAlt,
-                _ => Keys.None,
-            };
-        }
-        return code switch
-        {
-            ' ' => Keys.Space,
-            '\r' => Keys.Enter,
-            27 => Keys.Escape,
-            8 => Keys.Back,
-            '\t' => Keys.Tab,
-            _ => Keys.None,
+            [' '] = Key.Space,
+            ['\r'] = Key.Enter,
+            [Scancoded | 88] = Key.Enter, // the keypad's
+            [27] = Key.Escape,
+            [8] = Key.Backspace,
+            ['\t'] = Key.Tab,
+            [Scancoded | 79] = Key.Right,
+            [Scancoded | 80] = Key.Left,
+            [Scancoded | 81] = Key.Down,
+            [Scancoded | 82] = Key.Up,
+            [Scancoded | 224] = Key.LeftControl,
+            [Scancoded | 225] = Key.LeftShift,
+            [Scancoded | 226] = Key.LeftAlt,
+            [Scancoded | 228] = Key.RightControl,
+            [Scancoded | 229] = Key.RightShift,
+            [Scancoded | 230] = Key.RightAlt,
         };
+        for (int i = 0; i < 26; i++) table['a' + i] = Key.A + i;
+        for (int i = 0; i < 10; i++) table['0' + i] = Key.D0 + i;
+        for (int i = 0; i < 12; i++) table[Scancoded | (58 + i)] = Key.F1 + i;
+        return table;
     }
+
+    /// <summary>The engine key of an SDL key code, or <see cref="Key.None"/> for a key the game does not know.</summary>
+    public static Key ToEngine(int code) => Table.GetValueOrDefault(code, Key.None);
 }

@@ -1,4 +1,5 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 
 namespace Hopland.Desktop.Rendering;
 

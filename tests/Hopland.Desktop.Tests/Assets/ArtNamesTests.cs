@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Hopland.Desktop.Rendering;
 using Hopland.Engine.Rendering;
 
 namespace Hopland.Desktop.Tests.Assets;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Hopland.Desktop.Rendering;
+using Hopland.Engine.Rendering;
 using Hopland.Desktop.Tests.Assets;
 using StbImageSharp;
 

@@ -1,7 +1,6 @@
-using Hopland.Desktop.Input;
-using Microsoft.Xna.Framework.Input;
+using Hopland.Engine.Input;
 
-namespace Hopland.Desktop.Tests.Input;
+namespace Hopland.Engine.Tests.Input;
 
 public class InputScriptTests
 {
@@ -20,7 +19,7 @@ public class InputScriptTests
     [InlineData("10 key down Space", "10 KeyDown Space")]
     [InlineData("5 KEY UP escape  # comments and case do not matter", "5 KeyUp Escape")]
     [InlineData("3 key tap 7", "3 KeyDown D7; 4 KeyUp D7")]
-    [InlineData("3 key down backspace\n4 key up Back", "3 KeyDown Back; 4 KeyUp Back")]
+    [InlineData("3 key down backspace\n4 key up BackSpace", "3 KeyDown Backspace; 4 KeyUp Backspace")]
     [InlineData("20 key hold d 60", "20 KeyDown D; 80 KeyUp D")]
     [InlineData("100 pointer down 640 360\n101 pointer move 650.5 360\n102 pointer up 650.5 360",
         "100 PointerDown 640,360; 101 PointerMove 650.5,360; 102 PointerUp 650.5,360")]
@@ -83,9 +82,9 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("2 key down A\n2 key down B\n5 key up A");
         Assert.Equal(0, script.TakeFrame(1).Length);
-        Assert.Equal(new[] { Keys.A, Keys.B }, script.TakeFrame(2).ToArray().Select(e => e.Key));
+        Assert.Equal(new[] { Key.A, Key.B }, script.TakeFrame(2).ToArray().Select(e => e.Key));
         Assert.Equal(0, script.TakeFrame(3).Length);
-        Assert.Equal(Keys.A, script.TakeFrame(5)[0].Key);
+        Assert.Equal(Key.A, script.TakeFrame(5)[0].Key);
         Assert.Equal(5, script.LastFrame);
     }
 }

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Text;
-using Microsoft.Xna.Framework.Input;
 
-namespace Hopland.Desktop.Input;
+namespace Hopland.Engine.Input;
 
 public enum ScriptAction : byte { KeyDown, KeyUp, PointerDown, PointerMove, PointerUp }
 
 /// <summary>One scripted event: at the start of frame <see cref="Frame"/> (frames count from 1).</summary>
-public readonly record struct ScriptEvent(int Frame, ScriptAction Action, Keys Key = Keys.None, float X = 0f, float Y = 0f);
+public readonly record struct ScriptEvent(int Frame, ScriptAction Action, Key Key = Key.None, float X = 0f, float Y = 0f);
 
 /// <summary>
 /// The moves of one drag line, from the frame after <see cref="Start"/> to <see cref="Start"/> +
@@ -28,8 +27,9 @@ internal readonly record struct ScriptDrag(int Order, int Start, int Frames, flo
 public sealed class InputScriptException(string message) : Exception(message);
 
 /// <summary>
-/// Timed key and pointer events read from a text file (docs/input-script.md). Pointer positions are
-/// window pixels from the top-left corner, as a screenshot shows them.
+/// Timed key and pointer events read from a text file (docs/input-script.md), and the lines that write
+/// them. Pointer positions are window pixels from the top-left corner, as a screenshot shows them.
+/// The program plays a script with --input; the level checker writes its routes as scripts.
 /// </summary>
 public sealed class InputScript
 {
@@ -211,15 +211,23 @@ public sealed class InputScript
         return v;
     }
 
-    private static Keys KeyOf(string name)
+    /// <summary>The keys by their names, any case; a digit alone names its key too ("1" is <see cref="Key.D1"/>).</summary>
+    private static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
+
+    private static Dictionary<string, Key> BuildKeyNames()
     {
-        // The enumeration's parser also reads lists ("A,B") and numbers: only a single name is a key.
-        if (name.Length == 0 || !name.All(char.IsAsciiLetterOrDigit)) throw NotAKey(name);
-        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "D" + name;
-        if (name.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) name = nameof(Keys.Back);
-        if (Enum.TryParse<Keys>(name, ignoreCase: true, out var key) && key != Keys.None && !int.TryParse(name, out _)) return key;
-        throw NotAKey(name);
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.None) names[key.ToString()] = key;
+        for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.D0 + d;
+        return names;
     }
+
+    /// <summary>The line that puts a key down or up in a frame, as a script reads it back.</summary>
+    public static string KeyLine(int frame, bool down, Key key) =>
+        string.Create(CultureInfo.InvariantCulture, $"{frame} key {(down ? "down" : "up")} {key}");
+
+    private static Key KeyOf(string name) => KeysByName.TryGetValue(name, out var key) ? key : throw NotAKey(name);
 
     private static FormatException NotAKey(string name) =>
         new($"'{name}' is not a key name (A..Z, 0..9, Space, Escape, Enter, Left, Right, Up, Down, F1..F12 ...).");

@@ -4,10 +4,10 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Hopland.Desktop.Rendering;
+namespace Hopland.Engine.Rendering;
 
 /// <summary>Premultiplied RGBA pixels, row-major, top row first.</summary>
-internal sealed record DecodedPicture(int Width, int Height, byte[] Pixels);
+public sealed record DecodedPicture(int Width, int Height, byte[] Pixels);
 
 /// <summary>
 /// Decodes the game's PNGs (8-bit, not interlaced: grey, RGB, palette, grey with alpha, RGBA) into
@@ -15,7 +15,7 @@ internal sealed record DecodedPicture(int Width, int Height, byte[] Pixels);
 /// runtime's native inflater, so a shrunk picture never exists at full size in memory. Other PNGs
 /// return null and are left to the general decoder.
 /// </summary>
-internal static class PngDecoder
+public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
