@@ -22,6 +22,9 @@ public class LevelQuickStart : Component
     /// <summary>A replay to watch instead of a play of the level; the program ends after it.</summary>
     public replay.Replay? replay;
 
+    /// <summary>The run goes straight into a level rather than to the menus.</summary>
+    public bool StartsALevel => levelId != 0 || customLevel != null;
+
     protected override void Update()
     {
         var main = GameMain.Instance;

@@ -67,6 +67,8 @@ public class LevelViewTests
         Assert.Equal((201, expected, 2), (run.sel_level, run.sel_hero, run.sel_theme));
         Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelGameLogo));
         Assert.DoesNotContain(game.LogSink.Lines, l => l.Message.Contains("no hero template", StringComparison.Ordinal));
+        // The menus are passed by: their background is not decoded to be held for nothing.
+        Assert.DoesNotContain("bg_menu", Engine.Rendering.Art.Requested);
     }
 
     [Fact]
