@@ -38,6 +38,19 @@ public class AssistTests
     }
 
     [Fact]
+    public void TheFirstPlayGuideSaysWhatAFallCostsWithTheAssistAndWithout()
+    {
+        using var game = new GameFixture();
+        MenuRoad.InMenus(game);
+        string Falls() => MenuRoad.Open<Hopland.Game.panels.level.UIPanelNewbie>(game, UIPanelType.UIPanelNewbie)
+            .FindWithPath<Label>(Hopland.Game.panels.level.UIPanelNewbie.FallsRowPath)!.Text;
+        Assert.Equal("掉进水里或跌出画面，会失去全部红心", Falls());
+        game.Main.UIMgr.HidePanel(UIPanelType.UIPanelNewbie, false);
+        PlayerPrefsManager.Instance.OneHeartPerFall = true;
+        Assert.Equal("辅助模式下，掉进水里只扣一颗心", Falls());
+    }
+
+    [Fact]
     public void WithoutTheAssistAFallStillTakesEveryHeart()
     {
         using var stage = new HeroStage(level: 101, holes: [new Box(1f, -4.5f, 3f, Floor)]);

@@ -22,7 +22,7 @@ internal static class UIPanelNewbieTemplate
     public static SceneObject Build()
     {
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelNewbie);
-        var card = DialogParts.Card(root, new Vector2(820f, 640f), "newbie_title");
+        var card = DialogParts.Card(root, new Vector2(820f, 610f), "newbie_title");
         for (int i = 0; i < Rows.Length; i++)
             LevelPanelParts.IconRow(card, "Row" + i, "Text", Rows[i].Icon, Rows[i].Text, 178f - i * 88f, 720f);
 

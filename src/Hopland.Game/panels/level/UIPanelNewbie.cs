@@ -4,6 +4,7 @@ using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
+using Hopland.Game.data;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.panels.level;
@@ -19,6 +20,11 @@ public class UIPanelNewbie : UIPanelBase
     public SceneObject? goBg;
     public bool isTweening = true;
 
+    /// <summary>The guide's row about falls, which tells the truth when the assist softens them.</summary>
+    public const string FallsRowPath = "Bg/Row4/Text";
+    public const string FallsText = "newbie_falls";
+    public const string FallsAssistText = "newbie_falls_assist";
+
     public UIPanelNewbie(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
@@ -33,6 +39,8 @@ public class UIPanelNewbie : UIPanelBase
     public override void OnShow(object[] paramsList)
     {
         isTweening = true;
+        if (FindWithPath<Label>(FallsRowPath) is { } falls)
+            LocalizedText.On(falls, PlayerPrefsManager.Instance.OneHeartPerFall ? FallsAssistText : FallsText);
         if (goBg != null) goBg.Transform.LocalScale = Vector3.One;
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
         var sequence = Tweens.Sequence();
