@@ -19,8 +19,9 @@ public class ReplayTests
     private sealed record Recorded(string File, int Score, int Stars, Vector3 HeroAt, string DataDir);
 
     /// <summary>Plays the level's route with wandering deltas until it is won; the best run is then in replays/.</summary>
-    private static Recorded RecordWin(ReplayStage stage)
+    private static Recorded RecordWin(ReplayStage stage, float[]? deltas = null)
     {
+        var jitter = deltas ?? Jitter;
         var table = ShippedLevels.Levels;
         var route = Route.Load(Route.FileOf(table.LevelsFolder, table.Level(Level)!.scene, 1)).Frames;
         // The route's keys start once the level takes them (the fade's cover gone, the hero born).
@@ -28,9 +29,9 @@ public class ReplayTests
         while (first < route.Count && route[first] == Pad.None) first++;
         int i = 0;
         for (; i < 3000 && !stage.Read(() => stage.Hero is { isPrepare: true } && !Engine.Input.InputGate.Blocked); i++)
-            stage.Step(Jitter[i % Jitter.Length]);
+            stage.Step(jitter[i % jitter.Length]);
         for (int k = first; k < route.Count + Checker.Tail && !stage.Won; k++, i++)
-            stage.Step(Jitter[i % Jitter.Length], k < route.Count ? route[k] : Pad.None);
+            stage.Step(jitter[i % jitter.Length], k < route.Count ? route[k] : Pad.None);
         Assert.True(stage.Won, "the route did not win the level with wandering deltas");
         // The frame after the win the portal has its result.
         stage.Step(0.01f);
@@ -98,6 +99,122 @@ public class ReplayTests
         protected override void FixedUpdate()
         {
             if (hero is { isPrepare: true } && !hero.isComplete) path?.Add(ReplayHeroTrail.SampleOf(hero));
+        }
+    }
+
+    [Fact]
+    public void AReplayOfEvenFramesBecomesARouteThatWinsAsItDidAndThatRouteBecomesTheSameReplay()
+    {
+        using var play = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 });
+        var recorded = RecordWin(play, [LevelRun.Delta]);
+        var replay = play.Read(() => ReplayFile.Load(recorded.File));
+
+        var (route, notes, result) = RouteReplay.ToRoute(replay, ShippedLevels.ContentRoot);
+        Assert.Empty(notes);
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal((replay.Score, replay.Stars), (result.Score, result.Stars));
+
+        var (again, _) = RouteReplay.ToReplay(Level, 1, Route.Parse(route.ToScript()), ShippedLevels.ContentRoot);
+        Assert.NotNull(again);
+        Assert.Equal(replay.Frames, again.Frames);
+        Assert.Equal(replay.Ghost, again.Ghost);
+        Assert.Equal(replay.Digest, again.Digest);
+    }
+
+    [Fact]
+    public void AReplayOfWanderingFramesBecomesARouteThatSaysSo()
+    {
+        using var play = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 });
+        var replay = play.Read(() => ReplayFile.Load(RecordWin(play).File));
+        var (_, notes, _) = RouteReplay.ToRoute(replay, ShippedLevels.ContentRoot);
+        Assert.Contains(notes, n => n.Contains("do not last 0.01 s", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WatchingFromTheLevelSelectChangesNothingAndTheBestRunRacesANewPlayAsAGhostUnlessTurnedOff()
+    {
+        string file;
+        using (var play = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 }))
+        {
+            file = Path.Combine(Path.GetTempPath(), "hopland-best-" + Guid.NewGuid().ToString("N") + ReplayFile.Extension);
+            File.Copy(RecordWin(play).File, file);
+        }
+        try
+        {
+            // A player who never finished the level is given a friend's run of it.
+            using var menus = new ReplayStage(new GameLaunchOptions());
+            menus.Step(0.01f);
+            menus.Read(() => { menus.Main.StateMgr.EnterState<Hopland.Game.core.GameStateInit>(); return 0; });
+            for (int i = 0; i < 600 && !menus.Read(() => menus.Main.StateMgr.CurrentState is Hopland.Game.core.GameStateMenu); i++) menus.Step(0.01f);
+            var kept = menus.Read(() => ReplayStore.PathOf(Level));
+            Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+            File.Copy(file, kept);
+            menus.FinishWrites();
+            var save = Path.Combine(menus.DataDir, "save01.data");
+            var saveBefore = File.ReadAllBytes(save);
+            var run = menus.Read(() => menus.Main.DataMgr.RunData);
+            run.adCount = 2;
+
+            // The level select, as the theme select opens it, shows the card's 观看最佳.
+            var select = menus.Read(() =>
+            {
+                var ui = menus.Main.UIMgr;
+                ui.HidePanel(Hopland.Game.ui.UIPanelType.UIPanelMainMenu, false);
+                run.sel_theme = LevelChoice.ThemeOf(Level);
+                ui.ShowPanel(Hopland.Game.ui.UIPanelType.UIPanelLevelSelect, Array.Empty<object>());
+                return (Hopland.Game.panels.menu.UIPanelLevelSelect)ui.GetPanel(Hopland.Game.ui.UIPanelType.UIPanelLevelSelect)!;
+            });
+            for (int i = 0; i < 60; i++) menus.Step(0.01f);
+            var card = select.levelItems.Single(c => c.level == Level);
+            Assert.True(menus.Read(() => card.btnWatch!.SceneObject.ActiveInHierarchy));
+            Assert.False(menus.Read(() => select.levelItems.Single(c => c.level == Level + 1).btnWatch!.SceneObject.ActiveInHierarchy));
+            menus.Read(() => { card.OnBtnWatch(); return 0; });
+            Assert.True(menus.Read(() => menus.Main.ReplayMgr.IsWatching));
+            for (int i = 0; i < 6000 && !menus.Won; i++) menus.Step(0.01f);
+            Assert.True(menus.Won, "the watched run did not reach the exit");
+            for (int i = 0; i < 1200 && !menus.Read(() => menus.Main.StateMgr.CurrentState is Hopland.Game.core.GameStateMenu); i++) menus.Step(0.01f);
+            menus.FinishWrites();
+
+            var record = menus.Read(() => menus.Main.DataMgr.GameData.GetGameLevelData(Level)!);
+            Assert.Equal((0, 0), (record.level_score, record.level_star));
+            Assert.Equal(Level, menus.Read(() => menus.Main.DataMgr.GameData.current_level));
+            Assert.Equal(2, run.adCount);
+            Assert.Equal(saveBefore, File.ReadAllBytes(save));
+            Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(kept));
+            Assert.True(menus.Read(() => menus.Main.UIMgr.IsShow(Hopland.Game.ui.UIPanelType.UIPanelLevelSelect)));
+            Assert.False(menus.Read(() => menus.Main.ReplayMgr.IsWatching));
+
+            // A new play of the level: the ghost goes where the best run's hero went, step by step.
+            using var again = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 }, menus.DataDir + "-again");
+            Directory.CreateDirectory(Path.Combine(again.DataDir, ReplayStore.FolderName));
+            File.Copy(file, Path.Combine(again.DataDir, ReplayStore.FolderName, Path.GetFileName(kept)));
+            var best = ReplayFile.Load(file);
+            var track = new List<GhostSample>();
+            var reader = new ReplayReader(best.Ghost);
+            var at = (0, 0);
+            for (int i = 0; i < best.GhostCount; i++) track.Add(GhostTrack.Read(ref reader, ref at));
+            int compared = 0;
+            for (int i = 0; i < 1500; i++)
+            {
+                again.Step(0.01f);
+                if (again.Read(() => again.Main.gameModules.Count > 0 ? again.Main.ReplayMgr.Ghost : null) is not { Step: > 0 } ghost) continue;
+                if (ghost.Step > track.Count) break;
+                var p = again.Read(() => ghost.Transform.Position);
+                var s = track[ghost.Step - 1];
+                Assert.Equal((s.X, s.Y), (p.X, p.Y));
+                compared++;
+            }
+            Assert.True(compared > 300, $"the ghost was seen on {compared} frames");
+
+            again.Read(() => GhostSetting.IsOn = false);
+            using var off = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 }, again.DataDir);
+            for (int i = 0; i < 400; i++) off.Step(0.01f);
+            Assert.True(off.Hero is { isPrepare: true });
+            Assert.Null(off.Read(() => off.Main.ReplayMgr.Ghost));
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 }

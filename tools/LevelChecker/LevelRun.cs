@@ -81,6 +81,16 @@ public sealed class LevelRun : IDisposable
         host.Update(Delta);
     }
 
+    /// <summary>The game's host, in this run.</summary>
+    public GameMain Main
+    {
+        get
+        {
+            EngineRun.MakeCurrent(host.Run);
+            return GameMain.Instance!;
+        }
+    }
+
     /// <summary>The hero, once the level has made it.</summary>
     public GameLevelPlayer? Player
     {

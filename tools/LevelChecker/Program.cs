@@ -19,6 +19,8 @@ public static class Program
           --quick      leave out the jump windows (a few hundred replays a route)
           --verbose    report the search as it goes
           --jobs N     play at most N replays at once (default: one per processor)
+          --route-to-replay ID HERO ROUTE OUT   play a route and write its play as a replay file
+          --replay-to-route REPLAY OUT          write the keys of a replay as a route (docs/replays.md)
         Check several levels in one run (--level 301 --level 302 ...): the run shares the processors
         among them; several checkers at once only crowd each other out.
         Each map is read by the game's loader and validator; each route is played on the real game
@@ -31,6 +33,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is "--route-to-replay" or "--replay-to-route") return Convert(args);
         var ids = new List<int>();
         int? hero = null;
         int jobs = 0;
@@ -79,5 +82,43 @@ public static class Program
         Console.WriteLine(FiguresTable.Of(outcomes, FiguresTable.Ideas(table.ContentRoot)));
         Console.WriteLine($"{outcomes.Count(o => o.Ok)} of {outcomes.Length} proven in {clock.Elapsed.TotalSeconds:F0} s");
         return outcomes.All(o => o.Ok) ? 0 : 1;
+    }
+
+    private static int Convert(string[] args)
+    {
+        var root = LevelTable.FindContentRoot();
+        try
+        {
+            if (args[0] == "--route-to-replay" && args.Length == 5)
+            {
+                int level = int.Parse(args[1], CultureInfo.InvariantCulture), hero = int.Parse(args[2], CultureInfo.InvariantCulture);
+                var (replay, result) = RouteReplay.ToReplay(level, hero, Route.Load(args[3]), root);
+                if (replay == null)
+                {
+                    Console.Error.WriteLine($"LevelChecker: the route does not win level {level}: {result}");
+                    return 1;
+                }
+                File.WriteAllBytes(args[4], Hopland.Game.replay.ReplayFile.Write(replay));
+                Console.WriteLine($"{args[4]}: level {level}, hero {hero}, {replay.FrameCount} frames, {result}");
+                return 0;
+            }
+            if (args[0] == "--replay-to-route" && args.Length == 3)
+            {
+                var replay = Hopland.Game.replay.ReplayFile.Load(args[1]);
+                var (route, notes, result) = RouteReplay.ToRoute(replay, root);
+                File.WriteAllText(args[2], route.ToScript());
+                foreach (var note in notes) Console.WriteLine("note: " + note);
+                bool same = result.Won && result.Score == replay.Score && result.Stars == replay.Stars;
+                Console.WriteLine($"{args[2]}: {result}; {(same ? "as the replay" : $"the replay had {replay.Score} points and {replay.Stars} stars")}");
+                return same ? 0 : 1;
+            }
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or IOException or Hopland.Game.replay.ReplayRefusedException or Hopland.Engine.Input.InputScriptException)
+        {
+            Console.Error.WriteLine($"LevelChecker: {e.Message}");
+            return 2;
+        }
+        Console.Error.WriteLine($"LevelChecker: {args[0]} takes {(args[0] == "--route-to-replay" ? "ID HERO ROUTE OUT" : "REPLAY OUT")}\n\n{Usage}");
+        return 2;
     }
 }

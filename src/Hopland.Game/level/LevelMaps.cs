@@ -9,6 +9,7 @@ namespace Hopland.Game.level;
 public static class LevelMaps
 {
     private sealed record Hook(Func<string, string?> Check);
+    private sealed record DataHook(Func<string, IReadOnlyList<byte[]>> Read);
 
     /// <summary>Reads and checks the map of a level scene: null when it can serve, else why not.</summary>
     public static Func<string, string?>? Prepare
@@ -18,7 +19,11 @@ public static class LevelMaps
     }
 
     /// <summary>The bytes a level scene is built from (its map, then its tileset files), for the replays' digest.</summary>
-    public static Func<string, IReadOnlyList<byte[]>>? DataOf { get; set; }
+    public static Func<string, IReadOnlyList<byte[]>>? DataOf
+    {
+        get => EngineRun.Current.GetInstance<DataHook>()?.Read;
+        set => EngineRun.Current.SetInstance(value == null ? null : new DataHook(value));
+    }
 
     /// <summary>Null when the scene can be built (or nothing is installed to check it), else the reason.</summary>
     public static string? Check(string sceneName) => Prepare?.Invoke(sceneName);

@@ -71,7 +71,7 @@ public static class ReplayFile
         BinaryPrimitives.WriteInt32LittleEndian(head[2..], body.Length);
         packed.Write(head);
         packed.Write(SHA256.HashData(body.Span));
-        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) brotli.Write(body.Span);
+        using (var brotli = new BrotliStream(packed, CompressionLevel.Optimal, leaveOpen: true)) brotli.Write(body.Span);
         return packed.ToArray();
     }
 

@@ -31,6 +31,7 @@ internal static class UIPanelSettingTemplate
         VolumeSlider(sound);
         ToggleRow(card, "ToggleFullScreen", Art.Sprite("ui_icon_fullscreen"), "settings_fullscreen", Left(2), captionWidth: 300f);
         LanguageRow(card, Left(3));
+        ToggleRow(card, "ToggleGhost", Art.Sprite("ui_icon_play"), "settings_ghost", Right(3), captionWidth: 300f);
 
         // The assists' heading, with the sign that marks an assisted record in the level select and what it means.
         var heading = Node(card, "AssistHeading");

@@ -29,6 +29,8 @@ public class UIPanelSetting : UIPanelBase
     public Slider? sliderMusic;
     public Slider? sliderSound;
     public Toggle? toggleFullScreen;
+    /// <summary>The best run's ghost in the levels.</summary>
+    public Toggle? toggleGhost;
     public Button? btnHelp;
     public Button? btnChinese;
     public Button? btnEnglish;
@@ -54,6 +56,12 @@ public class UIPanelSetting : UIPanelBase
         sliderSound = FindWithPath<Slider>("Bg/ToggleSound/Volume");
         toggleFullScreen = FindWithPath<Toggle>("Bg/ToggleFullScreen");
         btnHelp = FindWithPath<Button>("Bg/BtnHelp");
+        toggleGhost = FindWithPath<Toggle>("Bg/ToggleGhost");
+        AddToggleChanged(toggleGhost, (_, isOn) =>
+        {
+            replay.GhostSetting.IsOn = isOn;
+            AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
+        });
         btnChinese = FindWithPath<Button>("Bg/Language/BtnChinese");
         btnEnglish = FindWithPath<Button>("Bg/Language/BtnEnglish");
         btnChinese?.OnClick.AddListener(() => OnLanguage(GameLanguage.Chinese));
@@ -69,7 +77,7 @@ public class UIPanelSetting : UIPanelBase
         sliderSound?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.SoundVolume = v);
         AddToggleChanged(toggleFullScreen, (_, isOn) => OnToggleFullScreen(isOn));
         btnHelp?.OnClick.AddListener(() => controlsPage?.Open());
-        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, sliderSpeed, toggleFallAssist, btnHelp, btnClose).OnBack(OnBtnClose);
+        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, sliderSpeed, toggleFallAssist, toggleGhost, btnHelp, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)
@@ -83,6 +91,7 @@ public class UIPanelSetting : UIPanelBase
         sliderMusic?.SetValueWithoutNotify(prefs.MusicVolume);
         sliderSound?.SetValueWithoutNotify(prefs.SoundVolume);
         toggleFullScreen?.SetIsOnWithoutNotify(Screen.FullScreen);
+        toggleGhost?.SetIsOnWithoutNotify(replay.GhostSetting.IsOn);
         ShowLanguage();
         sliderSpeed?.SetValueWithoutNotify(prefs.GameSpeed / 10f);
         ShowSpeed();

@@ -58,6 +58,8 @@ public class MenuKeysTests
         Assert.Equal("Slider", Focused);                     // the assists' game speed
         Tap(game, Key.Tab);
         Tap(game, Key.Tab);
+        Assert.Equal("ToggleGhost", Focused);
+        Tap(game, Key.Tab);
         Assert.Equal("BtnHelp", Focused);
         Tap(game, Key.Down);
         Assert.Equal("BtnClose", Focused);
