@@ -14,7 +14,7 @@ namespace Hopland.Content.Templates.Panels;
 /// </summary>
 internal static class UIPanelLevelSelectTemplate
 {
-    private static readonly Vector2 Cell = new(232f, 372f);
+    private static readonly Vector2 Cell = new(232f, 418f);
     private const float Spacing = 10f;
     private const float PictureTop = 17f, PictureSize = 190f;
     private const float StarSize = 44f, StarStep = 52f;
@@ -42,8 +42,8 @@ internal static class UIPanelLevelSelectTemplate
         var score = Node(item, "TextScore");
         Place(score, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
         AddPlainLabel(score, "", 32f, Color.White, bold: true);
-        // beside the score, a small sign when the record was made with assist on
-        var assist = Picture(item, "AssistMark", Art.Sprite("ui_btn_round"), Top, new Vector2(92f, -184f), new Vector2(46f, 46f));
+        // a small sign when the record was made with assist on, a badge in the picture's top right corner
+        var assist = Picture(item, "AssistMark", Art.Sprite("ui_btn_round"), Top, new Vector2(55f, -CardRows.InsideTop - 4f - 23f), new Vector2(46f, 46f));
         Picture(assist.SceneObject, "Icon", Art.Sprite("ui_icon_clock"), Centre, new Vector2(0f, 1f), new Vector2(30f, 30f));
         assist.SceneObject.SetActive(false);
 
@@ -56,12 +56,13 @@ internal static class UIPanelLevelSelectTemplate
         var stars = rows.Row("Stars", StarSize + 4f, gap: 4f);
         for (int k = 0; k < 3; k++)
             ListParts.PictureBox(stars, "Star" + k, ["ui_xing2", "ui_xing1"], Centre, new Vector2((k - 1) * StarStep, k == 1 ? 2f : -2f), new Vector2(StarSize, StarSize));
-        rows.Fits(Cell.Y);
 
         // Shown on a level with a kept best run.
-        var watch = Button(item, "BtnWatch", Art.Sprite("ui_btn_green"), Bottom, new Vector2(0f, 22f), new Vector2(150f, 40f));
+        var watchRow = rows.Row("Watch", 40f, gap: 6f);
+        var watch = Button(watchRow, "BtnWatch", Art.Sprite("ui_btn_green"), Centre, Vector2.Zero, new Vector2(150f, 40f));
         ShadowedText(watch.SceneObject, "Text", "replay_watch", 24f, 1f);
         ShrinkToFit(watch.SceneObject, 16f);
+        rows.Fits(Cell.Y);
 
         var lockObj = Button(item, "Lock", Art.Sprite("ui_lock"), Top, pictureCentre, new Vector2(78f, 91f));
         lockObj.GetComponent<Image>()!.PreserveAspect = true;

@@ -30,7 +30,8 @@ public class SelectCardLayoutTests
     /// <summary>
     /// A game where the cards show every state at their widest: forest levels 101 to 104 won with
     /// three stars and five-digit scores (so 102 to 104 and the next level open, 105 locked), and so
-    /// 12 stars: ice and desert open, jungle closed with "X15解锁".
+    /// 12 stars: ice and desert open, jungle closed with "X15解锁"; 101 and 102 with a kept best run
+    /// to watch, 102 and 103 with records made with assist on.
     /// </summary>
     private static (GameFixture Game, UIPanelBase Panel, List<Card> Cards) Open(int width, int height, bool levels)
     {
@@ -45,13 +46,18 @@ public class SelectCardLayoutTests
         }
         data.current_level = 104;
         game.Main.DataMgr.RunData.sel_theme = 1;
+        Directory.CreateDirectory(Hopland.Game.replay.ReplayStore.Folder);
+        foreach (var id in new[] { 101, 102 }) File.WriteAllText(Hopland.Game.replay.ReplayStore.PathOf(id), "");
+        foreach (var id in new[] { 102, 103 }) PlayerPrefsManager.Instance.SetAssistedRecord(id, true);
         List<Card> cards;
         UIPanelBase panel;
         if (levels)
         {
             var select = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
             cards = select.levelItems.Select(i => new Card($"level {i.level}", i.PanelGoInternal, i.btnItem!.SceneObject,
-                i.imageLock?.SceneObject, [i.btnItem, i.btnLock])).ToList();
+                i.imageLock?.SceneObject, [i.btnItem, i.btnLock, i.btnWatch])).ToList();
+            Assert.Contains(select.levelItems, i => i.btnWatch!.SceneObject.ActiveInHierarchy);
+            Assert.Contains(select.levelItems, i => i.goAssistMark!.ActiveInHierarchy);
             panel = select;
         }
         else
@@ -80,19 +86,24 @@ public class SelectCardLayoutTests
     }
 
     /// <summary>What the card shows besides its picture and lock, by name, where it is drawn.</summary>
-    private static List<(string Name, Rect Box)> Shown(SceneObject card)
+    private static List<(string Name, Rect Box, SceneObject Obj)> Shown(SceneObject card)
     {
-        var shown = new List<(string, Rect)>();
+        var shown = new List<(string, Rect, SceneObject)>();
         foreach (var label in card.GetComponentsInChildren<Label>())
-            if (label.IsActiveAndEnabled && label.PlainText.Length > 0) shown.Add((label.Name, Ink(label)));
+            if (label.IsActiveAndEnabled && label.PlainText.Length > 0) shown.Add((label.Name, Ink(label), label.SceneObject));
         foreach (var image in card.GetComponentsInChildren<Image>())
         {
             var name = image.Name;
             if (!image.IsActiveAndEnabled || name is "ItemBg" or "Lock" || image.SceneObject == card) continue;
-            shown.Add((name, image.RectTransform.CanvasRect));
+            shown.Add((name, image.RectTransform.CanvasRect, image.SceneObject));
         }
         return shown;
     }
+
+    /// <summary>One drawn on the other by design: a thing and what it holds, or the parts of one button.</summary>
+    private static bool OnePiece(SceneObject a, SceneObject b) =>
+        a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)
+        || a.Transform.Parent == b.Transform.Parent && a.Transform.Parent?.SceneObject.GetComponent<Selectable>() != null;
 
     /// <summary>The picture or lock as drawn, with the focus ring when it has the focus.</summary>
     private static Rect Drawn(SceneObject obj)
@@ -106,8 +117,8 @@ public class SelectCardLayoutTests
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
-    // The best score sits on its backing, and both on the picture's lower edge.
-    private static bool OnThePicture(string name) => name is "TextScore" or "ScoreBg";
+    // The best score sits on its backing, both on the picture's lower edge; the assist sign is a badge on its corner.
+    private static bool OnThePicture(string name) => name is "TextScore" or "ScoreBg" or "AssistMark" or "Icon";
 
     private static void EveryCardKeepsItsContentOnTheBoard(List<Card> cards, string state)
     {
@@ -117,7 +128,7 @@ public class SelectCardLayoutTests
             var cream = Rect.FromMinMax(board.X + FrameLeft, board.Y + FrameBottom, board.XMax - FrameRight, board.YMax - FrameTop);
             var shown = Shown(card.Root);
             var where = $"{state}, {card.Name}";
-            foreach (var (name, box) in shown)
+            foreach (var (name, box, _) in shown)
             {
                 Assert.True(Inside(box, cream), $"{where}: {name} at {box} is not inside the board's cream {cream}");
                 if (OnThePicture(name)) continue;
@@ -129,7 +140,7 @@ public class SelectCardLayoutTests
                 for (int j = i + 1; j < shown.Count; j++)
                 {
                     var (a, b) = (shown[i], shown[j]);
-                    if (OnThePicture(a.Name) && OnThePicture(b.Name)) continue;
+                    if (OnThePicture(a.Name) && OnThePicture(b.Name) || OnePiece(a.Obj, b.Obj)) continue;
                     Assert.False(a.Box.Overlaps(b.Box), $"{where}: {a.Name} at {a.Box} overlaps {b.Name} at {b.Box}");
                 }
         }
