@@ -102,7 +102,9 @@ public partial class GameLevelPlayer : Component
 
     private IEnumerator StartSequence()
     {
-        while (GameMain.Instance?.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel) == null)
+        // The hero is born, and the level's clock starts, once the HUD is there and nothing covers the
+        // screen any more: until then every key goes to the cover, so the player could not yet play.
+        while (GameMain.Instance is not { } main || main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel) == null || main.ViewMgr.IsSwitching)
         {
             yield return null;
             if (IsDestroyed) yield break;

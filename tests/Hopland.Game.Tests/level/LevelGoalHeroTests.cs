@@ -112,6 +112,7 @@ public class LevelGoalHeroTests
         var hud = Assert.IsType<Hopland.Game.hud.UIPanelMapLevel>(stage.Game.Main.UIMgr.GetPanel(UIPanelType.UIPanelMapLevel));
         // before the first change it showed 00:00; the first change was to one second below the level's time
         int time = ConfigBase.Instance.levelConfig.GetLevelElem(101)!.time;
+        Assert.True(stage.StepUntil(() => stage.Heard.OfType<EventMapTimeChange>().Any(), 60));
         Assert.Equal(time - 1, stage.Heard.OfType<EventMapTimeChange>().First().second);
 
         Exit.restTime = 30.8f;

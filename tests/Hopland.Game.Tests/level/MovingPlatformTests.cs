@@ -24,6 +24,10 @@ public class MovingPlatformTests
             spawn: new Vector2(0f, -1.25f + LevelThings.PlankHeight));
         var hero = stage.Player;
         var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
+        // The plank moved on while the level faded in; the hero, born once it had, is put back on it.
+        var plank = platform.Transform.Position;
+        hero.Transform.Position = new Vector3(plank.X, plank.Y + LevelThings.PlankHeight, 0f);
+        hero.myBody!.Velocity = Vector3.Zero;
         Assert.True(stage.StepUntil(() => hero.Transform.Parent == platform.Transform, 60), "stands on the platform");
 
         float offset = stage.At.X - platform.Transform.Position.X;
