@@ -14,6 +14,19 @@ public class MovingPlatformTests
     private static TestObject Platform(string name, float x, float y, GameLevelMovingPlatform.Type type, int tiles = 2) =>
         HeroStage.Obj("MovingPlatform", x - tiles * 0.25f, y, x + tiles * 0.25f, y + 0.5f, new TestProperty("type", "int", (int)type)) with { Name = name };
 
+    /// <summary>
+    /// The plank moves on while the level fades in, and the hero is born only once it has: the hero is
+    /// put back on the plank, and stands on it.
+    /// </summary>
+    private static void StandOn(HeroStage stage, GameLevelMovingPlatform platform)
+    {
+        var hero = stage.Player;
+        var plank = platform.Transform.Position;
+        hero.Transform.Position = new Vector3(plank.X, plank.Y + LevelThings.PlankHeight, 0f);
+        hero.myBody!.Velocity = Vector3.Zero;
+        Assert.True(stage.StepUntil(() => hero.Transform.Parent == platform.Transform, 60), "stands on the platform");
+    }
+
     [Fact]
     public void CarriesTheHeroAcrossItsTurnAndPauseAndAJumpCutsTheLink()
     {
@@ -24,11 +37,7 @@ public class MovingPlatformTests
             spawn: new Vector2(0f, -1.25f + LevelThings.PlankHeight));
         var hero = stage.Player;
         var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
-        // The plank moved on while the level faded in; the hero, born once it had, is put back on it.
-        var plank = platform.Transform.Position;
-        hero.Transform.Position = new Vector3(plank.X, plank.Y + LevelThings.PlankHeight, 0f);
-        hero.myBody!.Velocity = Vector3.Zero;
-        Assert.True(stage.StepUntil(() => hero.Transform.Parent == platform.Transform, 60), "stands on the platform");
+        StandOn(stage, platform);
 
         float offset = stage.At.X - platform.Transform.Position.X;
         int turns = 0, lastDirection = platform.direction;
@@ -52,7 +61,7 @@ public class MovingPlatformTests
             spawn: new Vector2(0f, -1.25f + LevelThings.PlankHeight));
         var hero = stage.Player;
         var platform = HeroStage.Find<GameLevelMovingPlatform>("Ride");
-        Assert.True(stage.StepUntil(() => hero.Transform.Parent == platform.Transform, 60), "stands on the platform");
+        StandOn(stage, platform);
 
         stage.Steer(JoystickDir.Right);
         Assert.True(stage.StepUntil(() => stage.At.Y < -1.25f - 0.5f, 300), "never fell off");
