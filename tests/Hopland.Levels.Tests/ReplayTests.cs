@@ -217,4 +217,41 @@ public class ReplayTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void ARunPlayedWithAssistReplaysWithItsAssistAndLeavesTheViewersSettingsAlone()
+    {
+        var table = ShippedLevels.Levels;
+        var route = Route.Load(Route.FileOf(table.LevelsFolder, table.Level(Level)!.scene, 1)).Frames;
+        using var play = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 });
+        play.Step(0.01f);
+        play.Read(() =>
+        {
+            Hopland.Game.data.PlayerPrefsManager.Instance.GameSpeed = 60;
+            Hopland.Game.data.PlayerPrefsManager.Instance.OneHeartPerFall = true;
+            return 0;
+        });
+        for (int i = 0; i < 3000 && !play.Read(() => play.Hero is { isPrepare: true } && !Engine.Input.InputGate.Blocked); i++) play.Step(0.016f);
+        Assert.Equal(0.6f, play.Read(() => Clock.TimeScale));
+        // Some of the route, slowed: where the hero gets to is all that counts here.
+        for (int k = 0; k < 400; k++) play.Step(Jitter[k % Jitter.Length], route[Math.Min(route.Count - 1, 88 + k)]);
+        var recorder = play.Read(() => play.Main.ReplayMgr.Recorder);
+        var replay = play.Read(() => ReplayFile.Read(ReplayFile.Write(recorder.ToReplay(Hopland.Game.core.GameVersion.Text,
+            LevelDataDigest.Of(Level, 1)!, 0, 0))));
+        var heroAt = play.Hero!.Transform.Position;
+        Assert.Equal((60, true), (replay.GameSpeed, replay.OneHeartPerFall));
+
+        using var watch = new ReplayStage(new GameLaunchOptions { Replay = replay });
+        var player = (ReplayPlayer?)null;
+        for (int i = 0; i < 5000 && player is not { Ended: true }; i++)
+        {
+            watch.Step(0.01f);
+            player ??= watch.Read(() => watch.Main.gameModules.Count > 0 ? watch.Main.ReplayMgr.Player : null);
+        }
+        Assert.True(player is { Ended: true });
+        Assert.Equal(heroAt, watch.Hero!.Transform.Position);
+        Assert.Equal(0.6f, watch.Read(() => Clock.TimeScale));
+        var prefs = watch.Read(() => Hopland.Game.data.PlayerPrefsManager.Instance);
+        Assert.Equal((100, false), (prefs.GameSpeed, prefs.OneHeartPerFall));
+    }
 }

@@ -127,7 +127,16 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     public bool IsAssistOn => _gameSpeed < 100 || _oneHeartPerFall;
 
     /// <summary>The time scale of a level in play: the game speed as a fraction.</summary>
-    public float PlayTimeScale => _gameSpeed / 100f;
+    public float PlayTimeScale => (ReplayAssist?.GameSpeed ?? _gameSpeed) / 100f;
+
+    /// <summary>A fall into the water in the level in play costs one heart (the setting, or a watched replay's).</summary>
+    public bool FallsCostOneHeart => ReplayAssist?.OneHeartPerFall ?? _oneHeartPerFall;
+
+    /// <summary>While a replay plays: the assist it was recorded with, in place of the settings'; never stored.</summary>
+    public (int GameSpeed, bool OneHeartPerFall)? ReplayAssist { get; set; }
+
+    /// <summary>Whether a game speed is one of the choices.</summary>
+    public static bool IsGameSpeed(int value) => Array.IndexOf(GameSpeeds, value) >= 0;
 
     /// <summary>Whether the level's record (its best score or stars) was made with assist on.</summary>
     public bool IsAssistedRecord(int levelId) => assistedLevels.Contains(levelId);

@@ -83,7 +83,7 @@ public partial class GameLevelPlayer
         if (Transform.Position.Y > FallOutY) return;
         if (!onDesert) Play(GameSoundType.Splash);
         Kill(false);
-        if (!isDead && PlayerPrefsManager.Instance.OneHeartPerFall) BackOnGround();
+        if (!isDead && PlayerPrefsManager.Instance.FallsCostOneHeart) BackOnGround();
     }
 
     /// <summary>

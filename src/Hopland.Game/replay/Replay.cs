@@ -21,6 +21,9 @@ public sealed class Replay
     /// <summary>Where the level's fade stood when the level was built: seconds into its phase, and its length.</summary>
     public required float FadeElapsed { get; init; }
     public required float FadeDuration { get; init; }
+    /// <summary>The assist it was played with: the game speed in percent, and whether a fall cost one heart.</summary>
+    public required int GameSpeed { get; init; }
+    public required bool OneHeartPerFall { get; init; }
     /// <summary>The window's size in pixels: pointer positions are scaled from it to the window that plays.</summary>
     public required int ScreenWidth { get; init; }
     public required int ScreenHeight { get; init; }

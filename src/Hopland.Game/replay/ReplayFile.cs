@@ -53,6 +53,8 @@ public static class ReplayFile
         body.Double(r.Accumulator);
         body.Float(r.FadeElapsed);
         body.Float(r.FadeDuration);
+        body.Int(r.GameSpeed);
+        body.Byte(r.OneHeartPerFall ? (byte)1 : (byte)0);
         body.Int(r.ScreenWidth);
         body.Int(r.ScreenHeight);
         body.Int(r.Score);
@@ -150,6 +152,10 @@ public static class ReplayFile
             throw new ReplayFormatException($"its physics clock starts at {accumulator}");
         float fadeElapsed = Seconds(r.Float(), "fade point");
         float fadeDuration = Seconds(r.Float(), "fade length");
+        int speed = r.Int();
+        if (!data.PlayerPrefsManager.IsGameSpeed(speed)) throw new ReplayFormatException($"its game speed is {speed} %, which is not one of the game's");
+        byte oneHeart = r.Byte();
+        if (oneHeart > 1) throw new ReplayFormatException($"its fall assist is {oneHeart}");
         int width = Range(r.Int(), 1, MaxScreen, "window width");
         int height = Range(r.Int(), 1, MaxScreen, "window height");
         int score = Range(r.Int(), 0, MaxScore, "score");
@@ -164,7 +170,7 @@ public static class ReplayFile
         return new Replay
         {
             GameVersion = version, LevelId = level, HeroId = hero, Digest = digest, RandState = rand, Accumulator = accumulator,
-            FadeElapsed = fadeElapsed, FadeDuration = fadeDuration, ScreenWidth = width, ScreenHeight = height,
+            FadeElapsed = fadeElapsed, FadeDuration = fadeDuration, GameSpeed = speed, OneHeartPerFall = oneHeart == 1, ScreenWidth = width, ScreenHeight = height,
             Score = score, Stars = stars, FrameCount = frameCount, Frames = frames, GhostCount = ghostCount, Ghost = ghost,
         };
     }

@@ -143,6 +143,7 @@ public class ReplayModule : GameModule
             Rand.RestoreState(watch.RandState);
             FrameLoop.PhysicsAccumulator = watch.Accumulator;
             player = new ReplayPlayer(watch, Screen.Width, Screen.Height);
+            data.PlayerPrefsManager.Instance.ReplayAssist = (watch.GameSpeed, watch.OneHeartPerFall);
             endHold = 0f;
             leaving = false;
             InputTape.Play(player);
@@ -150,7 +151,9 @@ public class ReplayModule : GameModule
         }
         pendingWatch = null;
 
-        recorder.Begin(run.sel_level, run.sel_hero, Rand.CaptureState(), FrameLoop.PhysicsAccumulator, Screen.Width, Screen.Height);
+        var prefs = data.PlayerPrefsManager.Instance;
+        recorder.Begin(run.sel_level, run.sel_hero, Rand.CaptureState(), FrameLoop.PhysicsAccumulator, Screen.Width, Screen.Height,
+            prefs.GameSpeed, prefs.OneHeartPerFall);
         InputTape.Listener = recorder;
         var record = main.DataMgr.GameData.GetGameLevelData(run.sel_level);
         oldScore = record?.level_score ?? 0;
@@ -244,6 +247,7 @@ public class ReplayModule : GameModule
         if (player == null) return;
         InputTape.Stop(player);
         player = null;
+        data.PlayerPrefsManager.Instance.ReplayAssist = null;
         if (GameMain.Instance is { } main) main.DataMgr.RunData.sel_hero = heroBeforeWatch;
     }
 }

@@ -24,6 +24,8 @@ public sealed class ReplayRecorder : IInputTapeListener
     public double Accumulator { get; private set; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
+    public int GameSpeed { get; private set; } = 100;
+    public bool OneHeartPerFall { get; private set; }
     public float FadeElapsed { get; set; }
     public float FadeDuration { get; set; }
     public int FrameCount { get; private set; }
@@ -35,8 +37,11 @@ public sealed class ReplayRecorder : IInputTapeListener
     /// <summary>False when the run outgrew what a replay may hold; such a run is not kept.</summary>
     public bool Complete => !_overflowed && FrameCount > 0;
 
-    public void Begin(int levelId, int heroId, int[] randState, double accumulator, int screenWidth, int screenHeight)
+    public void Begin(int levelId, int heroId, int[] randState, double accumulator, int screenWidth, int screenHeight,
+        int gameSpeed = 100, bool oneHeartPerFall = false)
     {
+        GameSpeed = gameSpeed;
+        OneHeartPerFall = oneHeartPerFall;
         _frames.Clear();
         _ghost.Clear();
         _pendingCount = 0;
@@ -93,7 +98,7 @@ public sealed class ReplayRecorder : IInputTapeListener
     public Replay ToReplay(string gameVersion, byte[] digest, int score, int stars) => new()
     {
         GameVersion = gameVersion, LevelId = LevelId, HeroId = HeroId, Digest = digest, RandState = RandState, Accumulator = Accumulator,
-        FadeElapsed = FadeElapsed, FadeDuration = FadeDuration, ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight,
+        FadeElapsed = FadeElapsed, FadeDuration = FadeDuration, GameSpeed = GameSpeed, OneHeartPerFall = OneHeartPerFall, ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight,
         Score = score, Stars = stars, FrameCount = FrameCount, Frames = _frames.ToArray(), GhostCount = GhostCount, Ghost = _ghost.ToArray(),
     };
 }

@@ -19,7 +19,7 @@ public class ReplayOptionTests : IDisposable
         for (int i = 0; i < 100; i++) ReplayFrames.Write(frames, ref bits, 0.01f, []);
         return ReplayFile.Write(new Replay
         {
-            GameVersion = version, LevelId = 101, HeroId = 1, Digest = digest, RandState = Engine.Core.Rand.CaptureState(), Accumulator = 0, FadeElapsed = 0, FadeDuration = 1,
+            GameVersion = version, LevelId = 101, HeroId = 1, Digest = digest, RandState = Engine.Core.Rand.CaptureState(), Accumulator = 0, FadeElapsed = 0, FadeDuration = 1, GameSpeed = 100, OneHeartPerFall = false,
             ScreenWidth = 1280, ScreenHeight = 720, Score = 10, Stars = 1, FrameCount = 100, Frames = frames.ToArray(), GhostCount = 0, Ghost = [],
         });
     }

@@ -26,7 +26,7 @@ public class ReplayFileTests
         var replay = new Replay
         {
             GameVersion = Hopland.Game.core.GameVersion.Text, LevelId = 101, HeroId = 1, Digest = new byte[32], RandState = Engine.Core.Rand.CaptureState(), Accumulator = 0.004,
-            FadeElapsed = 0.01f, FadeDuration = 1f, ScreenWidth = 1280, ScreenHeight = 720, Score = 354, Stars = 3,
+            FadeElapsed = 0.01f, FadeDuration = 1f, GameSpeed = 80, OneHeartPerFall = true, ScreenWidth = 1280, ScreenHeight = 720, Score = 354, Stars = 3,
             FrameCount = frames, Frames = stream.ToArray(), GhostCount = 300, Ghost = ghost.ToArray(),
         };
         return change == null ? replay : change(replay);
@@ -39,8 +39,9 @@ public class ReplayFileTests
         var file = ReplayFile.Write(written);
         var read = ReplayFile.Read(file);
 
-        Assert.Equal((written.GameVersion, written.LevelId, written.HeroId, written.RandState.Length, written.Accumulator, written.Score, written.Stars),
-            (read.GameVersion, read.LevelId, read.HeroId, read.RandState.Length, read.Accumulator, read.Score, read.Stars));
+        Assert.Equal((written.GameVersion, written.LevelId, written.HeroId, written.Accumulator, written.Score, written.Stars, written.GameSpeed, written.OneHeartPerFall),
+            (read.GameVersion, read.LevelId, read.HeroId, read.Accumulator, read.Score, read.Stars, read.GameSpeed, read.OneHeartPerFall));
+        Assert.Equal(written.RandState, read.RandState);
         Assert.Equal(written.Frames, read.Frames);
         Assert.Equal(written.Ghost, read.Ghost);
         Assert.True(file.Length < 50 * 1024, $"{file.Length} bytes");
@@ -84,6 +85,7 @@ public class ReplayFileTests
             { "a negative score", "score", () => ReplayFile.Write(Sample(r => With(r, score: -5))) },
             { "a window of no size", "window width", () => ReplayFile.Write(Sample(r => With(r, width: 0))) },
             { "random numbers that cannot be", "random numbers", () => ReplayFile.Write(Sample(r => With(r, rand: [.. r.RandState[..56], 99, 3]))) },
+            { "a game speed there is not", "game speed", () => ReplayFile.Write(Sample(r => With(r, speed: 10))) },
             { "a ghost past its count", "ghost", () => ReplayFile.Write(Sample(r => With(r, ghostCount: 299))) },
         };
     }
@@ -95,10 +97,10 @@ public class ReplayFileTests
         return output.ToArray();
     }
 
-    private static Replay With(Replay r, int? frameCount = null, int? score = null, int? width = null, int? ghostCount = null, int[]? rand = null) => new()
+    private static Replay With(Replay r, int? frameCount = null, int? score = null, int? width = null, int? ghostCount = null, int[]? rand = null, int? speed = null) => new()
     {
         GameVersion = r.GameVersion, LevelId = r.LevelId, HeroId = r.HeroId, Digest = r.Digest, RandState = rand ?? r.RandState, Accumulator = r.Accumulator,
-        FadeElapsed = r.FadeElapsed, FadeDuration = r.FadeDuration, ScreenWidth = width ?? r.ScreenWidth, ScreenHeight = r.ScreenHeight,
+        FadeElapsed = r.FadeElapsed, FadeDuration = r.FadeDuration, GameSpeed = speed ?? r.GameSpeed, OneHeartPerFall = r.OneHeartPerFall, ScreenWidth = width ?? r.ScreenWidth, ScreenHeight = r.ScreenHeight,
         Score = score ?? r.Score, Stars = r.Stars, FrameCount = frameCount ?? r.FrameCount, Frames = r.Frames,
         GhostCount = ghostCount ?? r.GhostCount, Ghost = r.Ghost,
     };
