@@ -86,7 +86,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
     private CheckOutcome Judge(CheckOutcome o, int jobs)
     {
         if (!o.Ok || o.Result == null || !JudgeFairness) return o;
-        var file = Route.FileOf(table.LevelsFolder, o.Scene, o.HeroId);
+        var file = Route.FileOf(table.RoutesFolder(table.Level(o.LevelId)!), o.Scene, o.HeroId);
         var tolerance = jobs > 0 ? Tolerance(o.LevelId, o.HeroId, Route.Load(file), jobs) : null;
         var unfair = CheckOutcome.Unfair(TimeStar.Slowdown(o.Result), tolerance);
         return o with { Ok = unfair == null, What = unfair == null ? o.What : o.What + "; UNFAIR: " + unfair, Tolerance = tolerance };
@@ -98,7 +98,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
 
     private CheckOutcome CheckOne(LevelElem level, int hero, int searchJobs)
     {
-        var file = Route.FileOf(table.LevelsFolder, level.scene, hero);
+        var file = Route.FileOf(table.RoutesFolder(level), level.scene, hero);
         if (!force && File.Exists(file))
         {
             var committed = Route.Load(file);
@@ -114,7 +114,10 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
             say($"{level.scene} hero {hero}: the route gives {kept}; searching again");
         }
         var clock = Stopwatch.StartNew();
-        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level))) { Verbose = verbose, Jobs = searchJobs };
+        var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level)))
+        {
+            Verbose = verbose, Jobs = searchJobs, MapFile = table.PlayersMap(level),
+        };
         var found = search.Find(say);
         var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";
         if (found == null) return new CheckOutcome(level.level_id, level.scene, hero, $"NO three-star route found ({took})", null, false);
@@ -127,11 +130,28 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
 
     public RouteResult Play(int levelId, int hero, Route route)
     {
-        using var run = new LevelRun(levelId, hero, table.ContentRoot);
+        using var run = table.Run(table.Level(levelId) ?? throw new ArgumentException($"no level {levelId}", nameof(levelId)), hero);
         return RouteResult.Play(run, route.Frames, Tail);
     }
 
-    private static List<string> Notes(LevelElem level, int hero, RouteResult result) =>
+    /// <summary>A path as the notes give it: from the working folder when the file lies below it.</summary>
+    private static string Shown(string path)
+    {
+        var relative = Path.GetRelativePath(Directory.GetCurrentDirectory(), path);
+        return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? path : relative;
+    }
+
+    private List<string> Notes(LevelElem level, int hero, RouteResult result) => table.PlayersMap(level) is { } map
+        ? [
+            $"Route of {Path.GetFileName(map)} for hero {hero}, found by the level bot (tools/LevelChecker --map).",
+            $"It gives {result}.",
+            "Play it: dotnet run --project src/Hopland.Desktop -c Release -- " +
+                string.Create(CultureInfo.InvariantCulture, $"--level-file {Shown(map)} --hero {hero} --fixed-delta {LevelRun.Delta} --seed {LevelRun.Seed} ") +
+                $"--input {Shown(Route.FileOf(table.RoutesFolder(level), level.scene, hero))}",
+        ]
+        : ShippedNotes(level, hero, result);
+
+    private static List<string> ShippedNotes(LevelElem level, int hero, RouteResult result) =>
     [
         $"Route of level {level.level_id} ({level.scene}) for hero {hero}, found by the level bot (tools/LevelChecker).",
         $"It gives {result}.",

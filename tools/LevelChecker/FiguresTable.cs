@@ -19,7 +19,7 @@ public static class FiguresTable
             string run = o.Result is { Won: true } r ? $"{r.TimeUsed:F1} s" : "-";
             string slow = o.Slowdown is { } s ? $"x {s:F2}" : "-";
             string window = o.Tolerance is { } t ? $"{t.NarrowestFrames} frames" : "-";
-            text.AppendLine($"| {o.LevelId} | {o.HeroId} | {run} | {slow} | {window} | {ideas.GetValueOrDefault(o.LevelId, "")} |");
+            text.AppendLine($"| {(o.LevelId > 0 ? o.LevelId.ToString(System.Globalization.CultureInfo.InvariantCulture) : o.Scene)} | {o.HeroId} | {run} | {slow} | {window} | {ideas.GetValueOrDefault(o.LevelId, "")} |");
         }
         text.Append($"A run slower than the time star's figure loses it (at most x {TimeStar.MaxSlowdown}); each jump press and key release moved by up to {JumpTolerance.Reach} frames either way still wins (a window of {2 * JumpTolerance.Reach + 1}).");
         return text.ToString();

@@ -26,9 +26,42 @@ public sealed class LevelTable
     public IReadOnlyList<HeroElem> Heroes { get; }
     public IReadOnlyList<ChapterElem> Chapters { get; }
 
-    public LevelElem? Level(int id) => Levels.FirstOrDefault(l => l.level_id == id);
+    private readonly Dictionary<int, (LevelElem Level, string File)> maps = new();
 
-    public string MapFile(LevelElem level) => Path.Combine(LevelsFolder, level.scene + LevelLoader.Extension);
+    public LevelElem? Level(int id) => maps.TryGetValue(id, out var m) ? m.Level : Levels.FirstOrDefault(l => l.level_id == id);
+
+    /// <summary>
+    /// A player's map file as a level of its own, outside the table (an id below 0): its time, name and
+    /// theme from its own properties, its routes beside it, played as <c>--level-file</c> plays it.
+    /// </summary>
+    /// <exception cref="LevelMapException">The map cannot be played; the message names the file, the object and the rule.</exception>
+    public LevelElem AddMap(string file)
+    {
+        var full = Path.GetFullPath(file);
+        if (!File.Exists(full)) throw new LevelMapException($"{full}: no such file");
+        var map = LevelLoader.Load(full);
+        var level = new LevelElem
+        {
+            level_id = -(maps.Count + 1),
+            scene = Path.GetFileNameWithoutExtension(full),
+            name = MapLevelProperties.NameOf(map),
+            time = MapLevelProperties.TimeOf(map),
+        };
+        maps[level.level_id] = (level, full);
+        return level;
+    }
+
+    /// <summary>The map file of a player's level added by <see cref="AddMap"/>, else null.</summary>
+    public string? PlayersMap(LevelElem level) => maps.TryGetValue(level.level_id, out var m) ? m.File : null;
+
+    public string MapFile(LevelElem level) => PlayersMap(level) ?? Path.Combine(LevelsFolder, level.scene + LevelLoader.Extension);
+
+    /// <summary>Where a level's routes lie: beside its map.</summary>
+    public string RoutesFolder(LevelElem level) => Path.GetDirectoryName(MapFile(level))!;
+
+    /// <summary>The real game started straight in the level, as one hero.</summary>
+    public LevelRun Run(LevelElem level, int hero) =>
+        PlayersMap(level) is { } file ? new LevelRun(file, hero, ContentRoot) : new LevelRun(level.level_id, hero, ContentRoot);
 
     /// <summary>The map through the game's reader and validator; the exception names what is wrong.</summary>
     public LevelMap LoadMap(LevelElem level) => LevelLoader.Load(MapFile(level));
@@ -40,7 +73,9 @@ public sealed class LevelTable
         catch (Exception e) when (e is LevelMapException or IOException) { return []; }
     }
 
-    public bool IsIce(LevelElem level) => level.scene.Contains("Ice", StringComparison.Ordinal);
+    public bool IsIce(LevelElem level) => PlayersMap(level) != null
+        ? MapLevelProperties.ThemeOf(LoadMap(level)) == Hopland.Game.level.CustomLevel.IceTheme
+        : level.scene.Contains("Ice", StringComparison.Ordinal);
 
     /// <summary>
     /// The heroes a level's routes are proven for: hero 1 everywhere, and on an ice level also the

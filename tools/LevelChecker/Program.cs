@@ -12,6 +12,8 @@ public static class Program
     private const string Usage = """
         Usage: dotnet run --project tools/LevelChecker -c Release -- [options]
           --level ID   check this level of the level table (repeatable); without it, every level
+          --map FILE   check a map of your own (a .tmj for the data folder's levels/) as a level is checked:
+                       its route is found (or kept) beside it as FILE.route, with its star targets (repeatable)
           --all        every level of the level table (the default)
           --hero N     only this hero's routes
           --force      search every route again, even one that still gives three stars
@@ -35,6 +37,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--route-to-replay" or "--replay-to-route") return Convert(args);
         var ids = new List<int>();
+        var maps = new List<string>();
         int? hero = null;
         int jobs = 0;
         bool force = false, times = false, verbose = false, quick = false;
@@ -46,6 +49,7 @@ public static class Program
                 {
                     case "--level": ids.Add(int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
                     case "--all": break;
+                    case "--map": maps.Add(args[++i]); break;
                     case "--hero": hero = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--force": force = true; break;
                     case "--times": times = true; break;
@@ -64,7 +68,22 @@ public static class Program
         }
 
         var table = new LevelTable(LevelTable.FindContentRoot());
-        var levels = ids.Count == 0 ? table.Levels.ToList() : new List<Hopland.Game.data.LevelElem>();
+        var levels = ids.Count == 0 && maps.Count == 0 ? table.Levels.ToList() : new List<Hopland.Game.data.LevelElem>();
+        foreach (var map in maps)
+        {
+            try
+            {
+                var level = table.AddMap(map);
+                levels.Add(level);
+                Console.WriteLine(StarTargets(table, level));
+            }
+            catch (Hopland.Content.Levels.LevelMapException e)
+            {
+                Console.Error.WriteLine($"LevelChecker: --map {map} cannot be played:");
+                foreach (var line in e.Message.Split(Environment.NewLine)) Console.Error.WriteLine("  " + line);
+                return 2;
+            }
+        }
         foreach (int id in ids)
         {
             if (table.Level(id) is { } level) levels.Add(level);
@@ -75,9 +94,9 @@ public static class Program
         var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose, jobs) { MeasureTolerance = !quick };
         var outcomes = checker.Check(levels, hero);
         foreach (var o in outcomes)
-            Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {o.LevelId} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");
+            Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {(o.LevelId > 0 ? o.LevelId.ToString(CultureInfo.InvariantCulture) : "map")} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");
         foreach (var map in levels)
-            foreach (var warning in table.Warnings(map)) Console.WriteLine($"warn {map.level_id} {warning}");
+            foreach (var warning in table.Warnings(map)) Console.WriteLine($"warn {(map.level_id > 0 ? map.level_id.ToString(CultureInfo.InvariantCulture) : map.scene)} {warning}");
         if (times) Console.WriteLine(TimeReport.Of(outcomes));
         Console.WriteLine(FiguresTable.Of(outcomes, FiguresTable.Ideas(table.ContentRoot)));
         Console.WriteLine($"{outcomes.Count(o => o.Ok)} of {outcomes.Length} proven in {clock.Elapsed.TotalSeconds:F0} s");
@@ -120,5 +139,17 @@ public static class Program
         }
         Console.Error.WriteLine($"LevelChecker: {args[0]} takes {(args[0] == "--route-to-replay" ? "ID HERO ROUTE OUT" : "REPLAY OUT")}\n\n{Usage}");
         return 2;
+    }
+
+    /// <summary>What each of a player's map's three stars asks, as the level will count them.</summary>
+    private static string StarTargets(LevelTable table, Hopland.Game.data.LevelElem level)
+    {
+        var map = table.LoadMap(level);
+        bool star = map.ObjectsOfClass("Pickup").Any(o => o.Properties.GetInt("itemType", -1) == 0);
+        int left = Hopland.Game.level.GameLevelPortal.TimeStarSeconds(level.time);
+        return $"map {table.MapFile(level)}: \"{level.name}\", {level.time} s on the timer\n" +
+            "  star 1: reach the exit\n" +
+            $"  star 2: take the star item ({(star ? "the map has one" : "MISSING: put a Pickup with itemType 0 in the map")})\n" +
+            $"  star 3: reach the exit with at least {left} s of {level.time} left (a star gives 10 s back, an apple 3, a pineapple 5)";
     }
 }

@@ -64,7 +64,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     /// <summary>The frames until the hero starts and the level's fade no longer takes the keys, and its state then.</summary>
     private (int Lead, Snapshot State) Start()
     {
-        using var run = new LevelRun(levelId, heroId, contentRoot);
+        using var run = NewRun();
         while (!run.TakesKeys)
         {
             if (run.Frame > 5000) throw new InvalidOperationException($"level {levelId}: the hero never started");
@@ -134,9 +134,14 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
         return null;
     }
 
+    /// <summary>A player's map file to search on in place of level <c>levelId</c> of the table.</summary>
+    public string? MapFile { get; init; }
+
+    private LevelRun NewRun() => MapFile != null ? new LevelRun(MapFile, heroId, contentRoot) : new LevelRun(levelId, heroId, contentRoot);
+
     private Node? Try(int lead, Node parent, Move move)
     {
-        using var run = new LevelRun(levelId, heroId, contentRoot);
+        using var run = NewRun();
         for (int i = 0; i < lead; i++) run.Step(Pad.None);
         foreach (var pad in parent.Frames())
         {
