@@ -19,7 +19,13 @@ public static class LevelSceneBuilder
     // Tile layers behind the figures start at this depth and step back; those in front step forward.
     private const float BackDepth = 0.5f, FrontDepth = -0.5f, LayerStep = 0.05f;
 
-    private static readonly Dictionary<string, Texture> Pictures = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ((DateTime, long) Stamp, Texture Texture)> Pictures = new(StringComparer.Ordinal);
+
+    private static (DateTime, long) Stamp(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : default;
+    }
 
     /// <summary>Builds the level under a new root; if a builder fails, nothing of the level stays.</summary>
     public static SceneObject Build(LevelMap map)
@@ -123,14 +129,16 @@ public static class LevelSceneBuilder
     public static Texture? Picture(string file)
     {
         if (IsGameTileset(file) && Art.FromAtlas(Path.GetFileNameWithoutExtension(file)) is { } part) return part;
+        // A player's picture may be saved again while its level plays: it is read anew once it changed.
+        var stamp = IsGameTileset(file) ? default : Stamp(file);
         lock (Pictures)
         {
-            if (Pictures.TryGetValue(file, out var known)) return known;
+            if (Pictures.TryGetValue(file, out var known) && known.Stamp == stamp) return known.Texture;
             Texture? texture = null;
             try { texture = Texture.FromPng(Path.GetFileNameWithoutExtension(file), file); }
             catch (IOException e) { Log.Warning($"{file}: cannot be read: {e.Message}"); }
             if (texture == null) Log.Warning($"{file}: not a PNG picture; its tiles are not drawn.");
-            else Pictures[file] = texture;
+            else Pictures[file] = (stamp, texture);
             return texture;
         }
     }

@@ -90,5 +90,20 @@ public class LiveReloadTests
 
         Save(Path.Combine(levels, "tiles_forest.tsj"), File.ReadAllText(Path.Combine(shipped, "tiles_forest.tsj")), reload);
         Assert.True(game.Host.StepUntil(() => root.IsDestroyed && SceneObject.Find("Level") != null, 300), "a saved tileset did not restart the level");
+        LevelRoad.UntilPlaying(game);
+
+        // The picture saved again: the new level draws it read anew, not the one kept from before.
+        var before = TilePicture();
+        reload = Reloader();
+        int seen = reload.ChangesSeen;
+        File.WriteAllBytes(Path.Combine(levels, "tiles_forest.png"), File.ReadAllBytes(Path.Combine(shipped, "tiles_forest.png")));
+        File.SetLastWriteTimeUtc(Path.Combine(levels, "tiles_forest.png"), DateTime.UnixEpoch.AddYears(40));
+        Assert.True(SpinWait.SpinUntil(() => reload.ChangesSeen > seen, TimeSpan.FromSeconds(10)), "the save was not seen");
+        root = SceneObject.Find("Level")!;
+        Assert.True(game.Host.StepUntil(() => root.IsDestroyed && SceneObject.Find("Level") != null, 300), "a saved picture did not restart the level");
+        Assert.NotSame(before, TilePicture());
     }
+
+    private static Engine.Rendering.Texture TilePicture() =>
+        SceneObject.Find("Level")!.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>().First(r => r.SceneObject.Transform.Parent?.Name == "Tiles_Ground").Sprite!.Texture;
 }
