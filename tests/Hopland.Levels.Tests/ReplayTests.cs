@@ -19,7 +19,7 @@ public class ReplayTests
     private sealed record Recorded(string File, int Score, int Stars, Vector3 HeroAt, string DataDir);
 
     /// <summary>Plays the level's route with wandering deltas until it is won; the best run is then in replays/.</summary>
-    private static Recorded RecordWin(ReplayStage stage, float[]? deltas = null)
+    private static Recorded RecordWin(ReplayStage stage, float[]? deltas = null, bool pause = false)
     {
         var jitter = deltas ?? Jitter;
         var table = ShippedLevels.Levels;
@@ -30,6 +30,20 @@ public class ReplayTests
         int i = 0;
         for (; i < 3000 && !stage.Read(() => stage.Hero is { isPrepare: true } && !Engine.Input.InputGate.Blocked); i++)
             stage.Step(jitter[i % jitter.Length]);
+        if (pause)
+        {
+            // The HUD's pause button by the pointer, held a few frames as a hand does; then Escape goes on.
+            stage.Read(() => { Engine.Input.Pointer.Down(1215f, 662f); return 0; });
+            for (int p = 0; p < 8; p++, i++) stage.Step(jitter[i % jitter.Length]);
+            stage.Read(() => { Engine.Input.Pointer.Up(1215f, 662f); return 0; });
+            for (int p = 0; p < 40; p++, i++) stage.Step(jitter[i % jitter.Length]);
+            Assert.True(stage.Read(() => stage.Main.UIMgr.IsShow(Hopland.Game.ui.UIPanelType.UIPanelMapPause)), "the pause button did not pause");
+            stage.Read(() => { Engine.Input.Keyboard.Press(Engine.Input.Key.Escape); return 0; });
+            for (int p = 0; p < 6; p++, i++) stage.Step(jitter[i % jitter.Length]);
+            stage.Read(() => { Engine.Input.Keyboard.Release(Engine.Input.Key.Escape); return 0; });
+            for (int p = 0; p < 30; p++, i++) stage.Step(jitter[i % jitter.Length]);
+            Assert.False(stage.Read(() => stage.Main.UIMgr.IsShow(Hopland.Game.ui.UIPanelType.UIPanelMapPause)), "Escape did not go on");
+        }
         for (int k = first; k < route.Count + Checker.Tail && !stage.Won; k++, i++)
             stage.Step(jitter[i % jitter.Length], k < route.Count ? route[k] : Pad.None);
         Assert.True(stage.Won, "the route did not win the level with wandering deltas");
@@ -47,7 +61,7 @@ public class ReplayTests
     public void ARunRecordedWithWanderingDeltasReplaysToTheSameResultAndItsGhostPathIsTheHerosPath()
     {
         using var play = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 });
-        var recorded = RecordWin(play);
+        var recorded = RecordWin(play, pause: true);
         var replay = play.Read(() => ReplayFile.Load(recorded.File));
         Assert.Equal((recorded.Score, recorded.Stars), (replay.Score, replay.Stars));
         var saveBefore = File.ReadAllBytes(Path.Combine(recorded.DataDir, "save01.data"));
@@ -253,5 +267,72 @@ public class ReplayTests
         Assert.Equal(0.6f, watch.Read(() => Clock.TimeScale));
         var prefs = watch.Read(() => Hopland.Game.data.PlayerPrefsManager.Instance);
         Assert.Equal((100, false), (prefs.GameSpeed, prefs.OneHeartPerFall));
+    }
+
+    /// <summary>The menus of a player whose data folder holds <paramref name="best"/> as level 101's best run.</summary>
+    private static ReplayStage MenusWith(string best)
+    {
+        var menus = new ReplayStage(new GameLaunchOptions());
+        menus.Step(0.01f);
+        menus.Read(() => { menus.Main.StateMgr.EnterState<Hopland.Game.core.GameStateInit>(); return 0; });
+        for (int i = 0; i < 600 && !menus.Read(() => menus.Main.StateMgr.CurrentState is Hopland.Game.core.GameStateMenu); i++) menus.Step(0.01f);
+        var kept = menus.Read(() => ReplayStore.PathOf(Level));
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.Copy(best, kept);
+        return menus;
+    }
+
+    [Fact]
+    public void FPlaysTwiceAsFastEscapeStopsTheWatchAndARunThatCannotBePlayedIsRefusedWithATipAndLeftAsItIs()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "hopland-best-" + Guid.NewGuid().ToString("N") + ReplayFile.Extension);
+        using (var play = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 })) File.Copy(RecordWin(play).File, file);
+        try
+        {
+            using var menus = MenusWith(file);
+            Assert.True(menus.Read(() => menus.Main.ReplayMgr.WatchBest(Level)));
+            ReplayPlayer? player = null;
+            for (int i = 0; i < 600 && player == null; i++)
+            {
+                menus.Step(0.01f);
+                player = menus.Read(() => menus.Main.ReplayMgr.Player);
+            }
+            Assert.NotNull(player);
+            for (int i = 0; i < 50; i++) menus.Step(0.01f);
+            int before = player.Played;
+            menus.Read(() => { Engine.Input.Keyboard.Press(Engine.Input.Key.F); return 0; });
+            for (int i = 0; i < 10; i++) menus.Step(0.01f);
+            Assert.False(menus.Read(() => Engine.Input.Keyboard.IsHeld(Engine.Input.Key.F)));   // the viewer's F is not the game's
+            menus.Read(() => { Engine.Input.Keyboard.Release(Engine.Input.Key.F); return 0; });
+            Assert.True(player.Fast);
+            Assert.Equal(before + 20, player.Played);
+
+            menus.Read(() => { Engine.Input.Keyboard.Press(Engine.Input.Key.Escape); return 0; });
+            menus.Step(0.01f);
+            menus.Read(() => { Engine.Input.Keyboard.Release(Engine.Input.Key.Escape); return 0; });
+            for (int i = 0; i < 600 && !menus.Read(() => menus.Main.UIMgr.IsShow(Hopland.Game.ui.UIPanelType.UIPanelLevelSelect)); i++) menus.Step(0.01f);
+            Assert.True(menus.Read(() => menus.Main.UIMgr.IsShow(Hopland.Game.ui.UIPanelType.UIPanelLevelSelect)));
+            Assert.False(menus.Read(() => menus.Main.ReplayMgr.IsWatching));
+            Assert.False(menus.Won);
+
+            // A kept file cut in half: refused, told, and left exactly as it was with nothing beside it.
+            var kept = menus.Read(() => ReplayStore.PathOf(Level));
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(kept, bytes[..(bytes.Length / 2)]);
+            var entries = Directory.GetFileSystemEntries(menus.DataDir, "*", SearchOption.AllDirectories).Order().ToArray();
+            var tips = menus.Read(() => (Hopland.Game.panels.level.UIPanelTips)menus.Main.UIMgr.GetPanel(Hopland.Game.ui.UIPanelType.UIPanelTips)!);
+            int shown = tips.hintGos.Count(t => t.ActiveSelf);
+            Assert.False(menus.Read(() => menus.Main.ReplayMgr.WatchBest(Level)));
+            menus.Step(0.01f);
+            Assert.False(menus.Read(() => menus.Main.ReplayMgr.IsWatching));
+            Assert.Equal(shown + 1, tips.hintGos.Count(t => t.ActiveSelf));
+            Assert.Equal(bytes[..(bytes.Length / 2)], File.ReadAllBytes(kept));
+            menus.FinishWrites();
+            Assert.Equal(entries, Directory.GetFileSystemEntries(menus.DataDir, "*", SearchOption.AllDirectories).Order().ToArray());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }
