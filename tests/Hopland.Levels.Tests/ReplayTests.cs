@@ -220,7 +220,7 @@ public class ReplayTests
             }
             Assert.True(compared > 300, $"the ghost was seen on {compared} frames");
 
-            again.Read(() => GhostSetting.IsOn = false);
+            again.Read(() => Hopland.Game.data.PlayerPrefsManager.Instance.IsGhostOn = false);
             using var off = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 }, again.DataDir);
             for (int i = 0; i < 400; i++) off.Step(0.01f);
             Assert.True(off.Hero is { isPrepare: true });

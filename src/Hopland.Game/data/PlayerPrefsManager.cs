@@ -15,6 +15,7 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     public const string GameSpeedKey = "game_assist_speed";
     public const string OneHeartPerFallKey = "game_assist_fall";
     public const string AssistedLevelsKey = "game_assist_levels";
+    public const string GhostKey = "game_replay_ghost";
     /// <summary>The game speeds an assisted player may choose, in percent; 100 is no assist.</summary>
     public static readonly int[] GameSpeeds = [100, 90, 80, 70, 60];
 
@@ -26,6 +27,7 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     private GameLanguage _language;
     private int _gameSpeed = 100;
     private bool _oneHeartPerFall;
+    private bool _isGhostOn = true;
     private readonly SortedSet<int> assistedLevels = new();
 
     /// <summary>The language the command line asked for: it wins over the stored one for this run, and is not stored.</summary>
@@ -123,6 +125,17 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         }
     }
 
+    /// <summary>The best run's ghost races the player in the levels; on until turned off.</summary>
+    public bool IsGhostOn
+    {
+        get => _isGhostOn;
+        set
+        {
+            _isGhostOn = value;
+            Store(GhostKey, value);
+        }
+    }
+
     /// <summary>Some assist is on: a record made now is marked as helped.</summary>
     public bool IsAssistOn => _gameSpeed < 100 || _oneHeartPerFall;
 
@@ -170,6 +183,7 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         _soundVolume = Volume(PlayerPreferX.GetFloat(blowFish, SoundVolumeKey, 1f));
         _gameSpeed = Speed(PlayerPreferX.GetInt(blowFish, GameSpeedKey, 100));
         _oneHeartPerFall = PlayerPreferX.GetBool(blowFish, OneHeartPerFallKey, false);
+        _isGhostOn = PlayerPreferX.GetBool(blowFish, GhostKey, true);
         assistedLevels.Clear();
         assistedLevels.UnionWith(PlayerPreferX.GetIntArray(blowFish, AssistedLevelsKey, []));
     }

@@ -158,7 +158,7 @@ public class ReplayModule : GameModule
         var record = main.DataMgr.GameData.GetGameLevelData(run.sel_level);
         oldScore = record?.level_score ?? 0;
         oldStars = record?.level_star ?? 0;
-        if (GhostSetting.IsOn) best = LoadBest(run.sel_level);
+        if (data.PlayerPrefsManager.Instance.IsGhostOn) best = LoadBest(run.sel_level);
     }
 
     private static Replay? LoadBest(int levelId)

@@ -59,7 +59,7 @@ public class UIPanelSetting : UIPanelBase
         toggleGhost = FindWithPath<Toggle>("Bg/ToggleGhost");
         AddToggleChanged(toggleGhost, (_, isOn) =>
         {
-            replay.GhostSetting.IsOn = isOn;
+            PlayerPrefsManager.Instance.IsGhostOn = isOn;
             AudioManager.Instance?.PlayGameSound(GameSoundType.Pop);
         });
         btnChinese = FindWithPath<Button>("Bg/Language/BtnChinese");
@@ -91,7 +91,7 @@ public class UIPanelSetting : UIPanelBase
         sliderMusic?.SetValueWithoutNotify(prefs.MusicVolume);
         sliderSound?.SetValueWithoutNotify(prefs.SoundVolume);
         toggleFullScreen?.SetIsOnWithoutNotify(Screen.FullScreen);
-        toggleGhost?.SetIsOnWithoutNotify(replay.GhostSetting.IsOn);
+        toggleGhost?.SetIsOnWithoutNotify(PlayerPrefsManager.Instance.IsGhostOn);
         ShowLanguage();
         sliderSpeed?.SetValueWithoutNotify(prefs.GameSpeed / 10f);
         ShowSpeed();
