@@ -22,7 +22,7 @@ internal static class UIPanelCharacterSelectTemplate
     public static SceneObject Build()
     {
         var root = PanelRoot(UIPanelType.UIPanelCharacterSelect);
-        UIPanelThemeSelectTemplate.Ribbon(root, "hero_title");
+        SelectPanelParts.Ribbon(root, "hero_title");
 
         var (view, item) = ListParts.HorizontalList(root, CarouselAt, Page, Page, 0f);
         view.Inertia = false;
@@ -66,7 +66,7 @@ internal static class UIPanelCharacterSelectTemplate
         ShrinkToFit(lockText, 30f);
         lockHero.SetActive(false);
 
-        UIPanelThemeSelectTemplate.BackButton(root);
+        SelectPanelParts.BackButton(root);
         return root;
     }
 

@@ -14,44 +14,16 @@ namespace Hopland.Content.Templates.Panels;
 /// </summary>
 internal static class UIPanelCustomLevelsTemplate
 {
-    private static readonly Vector2 Cell = new(232f, 372f);
-    private const float Spacing = 10f;
-    private const float PictureTop = 17f, PictureSize = 190f;
-    private const float StarSize = 44f, StarStep = 52f;
-    private static readonly string[] LevelPictures = ["level_forest", "level_ice", "level_desert", "level_jungle"];
+    private static readonly Vector2 Cell = new(SelectPanelParts.LevelCardWidth, 372f);
 
     public static SceneObject Build()
     {
-        var root = PanelRoot(UIPanelType.UIPanelCustomLevels);
-        var bg = Node(root, "Bg");
-        Fill(bg);
-        UIPanelThemeSelectTemplate.Ribbon(bg, UIPanelCustomLevels.Title);
-
-        float width = ListParts.RowWidth(5, Cell.X, Spacing);
-        var (_, item) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, Cell.Y + 30f), Cell, Spacing);
-        AddImage(item, Art.Sprite("ui_panel_bg"));
-
-        var pictureCentre = new Vector2(0f, -PictureTop - PictureSize / 2f);
-        ListParts.PictureBox(item, "ItemBg", LevelPictures, Top, pictureCentre, new Vector2(PictureSize, PictureSize), button: true);
-
-        var scoreBg = Node(item, "ScoreBg");
-        Place(scoreBg, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
-        AddImage(scoreBg, Art.Sprite("ui_panel_dark"), Hex(0xFFFFFF, 0.85f));
-        var score = Node(item, "TextScore");
-        Place(score, Top, new Vector2(0f, -184f), new Vector2(150f, 44f), Centre);
-        AddPlainLabel(score, "", 32f, Color.White, bold: true);
-
-        var rows = new CardRows(item, Cell.X, PictureTop + PictureSize + CardRows.UnderPicture(PictureSize));
-        var level = rows.Row("TextLevel", 44f);
-        AddPlainLabel(level, "", 36f, DialogParts.Ink);
-        ShrinkToFit(level, 24f);
-
+        var (root, bg, item) = SelectPanelParts.CardList(UIPanelType.UIPanelCustomLevels,
+            bg => SelectPanelParts.Ribbon(bg, UIPanelCustomLevels.Title), Cell, SelectPanelParts.LevelCardSpacing);
         // the stars of a map that plays, or in their place the word that it does not
-        var stars = rows.Row("Stars", StarSize + 4f, gap: 4f);
-        for (int k = 0; k < 3; k++)
-            ListParts.PictureBox(stars, "Star" + k, ["ui_xing2", "ui_xing1"], Centre, new Vector2((k - 1) * StarStep, k == 1 ? 2f : -2f), new Vector2(StarSize, StarSize));
+        var (rows, stars, _) = SelectPanelParts.FillLevelCard(item);
         rows.Fits(Cell.Y);
-        var broken = Text(stars.Transform.Parent!.SceneObject, "Broken", CustomLevelItem.BrokenText, 32f, DialogParts.Accent, bold: true);
+        var broken = Text(stars.Transform.Parent!.SceneObject, CustomLevelItem.BrokenName, CustomLevelItem.BrokenText, 32f, DialogParts.Accent, bold: true);
         var brokenRect = RectTransform.Of(broken.SceneObject);
         var starsRect = RectTransform.Of(stars);
         brokenRect.AnchorMin = starsRect.AnchorMin;
@@ -61,12 +33,10 @@ internal static class UIPanelCustomLevelsTemplate
         brokenRect.SizeDelta = starsRect.SizeDelta;
         broken.SceneObject.SetActive(false);
 
-        var empty = Node(bg, "TextEmpty");
+        var empty = Node(bg, UIPanelCustomLevels.TextEmptyName);
         Place(empty, Centre, new Vector2(0f, -30f), new Vector2(900f, 240f), Centre);
         AddPlainLabel(empty, "", 36f, Color.White, bold: true);
         empty.SetActive(false);
-
-        UIPanelThemeSelectTemplate.BackButton(root);
         return root;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hopland.Engine.Core;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
@@ -10,21 +9,14 @@ using Hopland.Game.ui;
 namespace Hopland.Game.panels.menu;
 
 /// <summary>One level of the level select: its picture, and once open its name, best score and stars; else a lock.</summary>
-public class LevelSelectItem : UIContainer
+public class LevelSelectItem : LevelCard
 {
-    public const string StarLit = "ui_xing1";
-    public const string StarUnlit = "ui_xing2";
-    public const string NameFormat = "<b><i>{0}</i></b>";
     /// <summary>The level that first shows the guide.</summary>
     public const int GuideLevel = 101;
+    public const string LockName = "Lock";
+    public const string WatchName = "BtnWatch";
+    public const string AssistMarkName = "AssistMark";
 
-    public Button? btnItem;
-    public ImageBox? itemBg;
-    public Label? txtLevel;
-    public Image? imageScoreBg;
-    public Label? txtScore;
-    public SceneObject? goStars;
-    public ImageBox?[] imageBoxes = new ImageBox?[3];
     public Image? imageLock;
     public Button? btnLock;
     /// <summary>Watches the level's best run; shown only when one is kept.</summary>
@@ -38,18 +30,11 @@ public class LevelSelectItem : UIContainer
 
     public LevelSelectItem(SceneObject panelGo) : base(panelGo)
     {
-        btnItem = FindChild<Button>("ItemBg");
-        itemBg = FindChild<ImageBox>("ItemBg");
-        txtLevel = FindChild<Label>("TextLevel");
-        imageScoreBg = FindChild<Image>("ScoreBg");
-        txtScore = FindChild<Label>("TextScore");
-        goStars = FindChild("Stars");
-        for (int k = 0; k < imageBoxes.Length; k++) imageBoxes[k] = FindChild<ImageBox>("Star" + k);
-        imageLock = FindChild<Image>("Lock");
-        btnLock = FindChild<Button>("Lock");
-        goAssistMark = FindChild("AssistMark");
+        imageLock = FindChild<Image>(LockName);
+        btnLock = FindChild<Button>(LockName);
+        goAssistMark = FindChild(AssistMarkName);
         if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
-        btnWatch = FindChild<Button>("BtnWatch");
+        btnWatch = FindChild<Button>(WatchName);
         btnWatch?.OnClick.AddListener(OnBtnWatch);
         btnItem?.OnClick.AddListener(OnBtnLevel);
         btnLock?.OnClick.AddListener(OnBtnLock);
@@ -70,24 +55,20 @@ public class LevelSelectItem : UIContainer
             if (data.current_level < level)
             {
                 if (txtLevel != null) txtLevel.Text = "";
-                if (txtScore != null) txtScore.Text = "";
-                if (imageScoreBg != null) imageScoreBg.Enabled = false;
+                ShowScore(0);
                 if (btnItem != null) btnItem.Interactable = false;
                 goStars?.SetActive(false);
                 imageLock?.SceneObject.SetActive(true);
             }
             else
             {
-                if (txtLevel != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, UITools.Named("level_name_" + row.level_id, row.name));
-                bool scored = record.level_score > 0;
-                if (txtScore != null) txtScore.Text = scored ? record.level_score.ToString(CultureInfo.InvariantCulture) : "";
-                if (imageScoreBg != null) imageScoreBg.Enabled = scored;
-                goAssistMark?.SetActive(scored && PlayerPrefsManager.Instance.IsAssistedRecord(levelId));
+                ShowName(UITools.Named("level_name_" + row.level_id, row.name));
+                ShowScore(record.level_score);
+                goAssistMark?.SetActive(record.level_score > 0 && PlayerPrefsManager.Instance.IsAssistedRecord(levelId));
                 goStars?.SetActive(true);
                 imageLock?.SceneObject.SetActive(false);
                 if (btnItem != null) btnItem.Interactable = true;
-                for (int k = 0; k < imageBoxes.Length; k++)
-                    if (imageBoxes[k] is { } star) star.SpriteName = k < record.level_star ? StarLit : StarUnlit;
+                ShowStars(record.level_star);
             }
         }
         bool open = main.isTestMode || record != null && data.current_level >= level;
@@ -96,7 +77,7 @@ public class LevelSelectItem : UIContainer
         {
             imageLock?.SceneObject.SetActive(false);
             if (btnItem != null) btnItem.Interactable = true;
-            if (txtLevel != null && row != null) txtLevel.Text = string.Format(CultureInfo.InvariantCulture, NameFormat, UITools.Named("level_name_" + row.level_id, row.name));
+            if (row != null) ShowName(UITools.Named("level_name_" + row.level_id, row.name));
         }
     }
 

@@ -24,18 +24,24 @@ public class ThemeSelectItem : UIContainer
     /// <summary>True on the card of the players' own levels.</summary>
     public bool isCustom;
     public const string CustomPicture = "theme_custom";
+    public const string PictureName = "ItemBg";
+    public const string LockName = "Lock";
+    public const string NameName = "TextName";
+    public const string StarName = "Star";
+    public const string StarNumName = "TextNum";
+    public const string LockNumName = "TextLockNum";
     private readonly LockShake? lockShake;
 
     public ThemeSelectItem(SceneObject panelGo) : base(panelGo)
     {
-        btnItem = FindChild<Button>("ItemBg");
-        imageTheme = FindChild<ImageBox>("ItemBg");
-        imageLock = FindChild<ImageBox>("Lock");
-        btnLock = FindChild<Button>("Lock");
-        textName = FindChild<Label>("TextName");
-        imageStar = FindChild<Image>("Star");
-        textStarNum = FindChild<Label>("TextNum");
-        textLockNum = FindChild<Label>("TextLockNum");
+        btnItem = FindChild<Button>(PictureName);
+        imageTheme = FindChild<ImageBox>(PictureName);
+        imageLock = FindChild<ImageBox>(LockName);
+        btnLock = FindChild<Button>(LockName);
+        textName = FindChild<Label>(NameName);
+        imageStar = FindChild<Image>(StarName);
+        textStarNum = FindChild<Label>(StarNumName);
+        textLockNum = FindChild<Label>(LockNumName);
         if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
         btnItem?.OnClick.AddListener(OnBtnTheme);
         btnLock?.OnClick.AddListener(OnBtnLock);

@@ -12,19 +12,16 @@ namespace Hopland.Game.panels.menu;
 /// when the panel shows. A map that can be played starts like a level of the table, as the hero
 /// chosen; one that cannot is greyed, and pressing it shows why. Close goes back to the theme select.
 /// </summary>
-public class UIPanelCustomLevels : UIPanelBase
+public class UIPanelCustomLevels : CardListPanel<CustomLevelItem>
 {
-    public const float OpenTime = 0.4f;
     public const string Title = "custom_title";
     /// <summary>Shown when the folder holds no map, followed by where it is.</summary>
     public const string EmptyText = "custom_empty";
 
-    public SceneObject? goBg;
-    public ScrollRect? sr;
-    public SceneObject? itemTemplate;
+    public const string TextEmptyName = "TextEmpty";
+
     public Label? txtEmpty;
-    public readonly List<CustomLevelItem> levelItems = new();
-    private Button? btnClose;
+    public List<CustomLevelItem> levelItems => items;
 
     public UIPanelCustomLevels(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -32,28 +29,15 @@ public class UIPanelCustomLevels : UIPanelBase
     /// <summary>Where the players' maps go (for the empty list's hint); set by the content layer.</summary>
     public static Func<string>? FolderHint { get; set; }
 
+    protected override string BackTo => UIPanelType.UIPanelThemeSelect;
+
     public override void OnInit()
     {
-        btnClose = FindWithPath<Button>("BtnClose");
-        btnClose?.OnClick.AddListener(OnBtnClose);
-        Focus.OnBack(OnBtnClose);
-        goBg = FindChild("Bg");
-        sr = FindWithPath<ScrollRect>("Bg/ScrollView");
-        itemTemplate = FindWithPath("Bg/ScrollView/Viewport/Content/ItemTemplate");
-        txtEmpty = FindChild<Label>("TextEmpty");
+        base.OnInit();
+        txtEmpty = FindChild<Label>(TextEmptyName);
     }
 
-    public override void OnShow(object[] paramsList)
-    {
-        PopIn(goBg, OpenTime);
-        SetLevelItems();
-    }
-
-    public override void OnHide()
-    {
-        foreach (var item in levelItems) Destroy(item.PanelGoInternal);
-        levelItems.Clear();
-    }
+    protected override void SetItems() => SetLevelItems();
 
     public void SetLevelItems()
     {
@@ -66,17 +50,11 @@ public class UIPanelCustomLevels : UIPanelBase
             txtEmpty.Text = UITools.GetLanguage(EmptyText) + "\n" + (FolderHint?.Invoke() ?? "levels");
         }
         var records = main.DataMgr.CustomRecords;
-        int shown = EntryPool.Fit(levelItems, levels.Count, sr?.Content?.SceneObject, itemTemplate, copy => new CustomLevelItem(copy));
+        int shown = FitItems(levels.Count, copy => new CustomLevelItem(copy));
         for (int i = 0; i < shown; i++) levelItems[i].SetContent(levels[i], records);
         Focus.Order(levelItems.Take(shown).Select(l => (Component?)l.btnItem).Append(btnClose).ToArray());
         // back from a level: the focus on the one played
         var played = main.DataMgr.RunData.sel_custom?.File;
         if (levelItems.Take(shown).FirstOrDefault(l => l.level?.File == played)?.btnItem is { } btn) Focus.Focus(btn.SceneObject);
-    }
-
-    public void OnBtnClose()
-    {
-        CloseAndShow(UIPanelType.UIPanelThemeSelect);
-        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }

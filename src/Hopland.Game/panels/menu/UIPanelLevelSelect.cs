@@ -13,44 +13,28 @@ namespace Hopland.Game.panels.menu;
 /// sound a refusal. Close goes back to the theme select. The focus opens on the level a player would
 /// go on with (see <see cref="StartLevel"/>).
 /// </summary>
-public class UIPanelLevelSelect : UIPanelBase
+public class UIPanelLevelSelect : CardListPanel<LevelSelectItem>
 {
-    public const float OpenTime = 0.4f;
+    /// <summary>The ribbon's label, which names the theme.</summary>
+    public const string TextThemeName = "TextTheme";
 
     public Label? txtTheme;
-    public SceneObject? goBg;
-    public ScrollRect? sr;
-    public SceneObject? itemTemplate;
-    public readonly List<LevelSelectItem> levelItems = new();
-    private Button? btnClose;
+    public List<LevelSelectItem> levelItems => items;
     /// <summary>The level chosen here and the highest open level then; 0 once back, or when none was chosen.</summary>
     private int chosenLevel, openWhenChosen;
 
     public UIPanelLevelSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
+    protected override string BackTo => UIPanelType.UIPanelThemeSelect;
+
     public override void OnInit()
     {
-        btnClose = FindWithPath<Button>("BtnClose");
-        btnClose?.OnClick.AddListener(OnBtnClose);
-        Focus.OnBack(OnBtnClose);
-        txtTheme = FindChild<Label>("TextTheme");
-        goBg = FindChild("Bg");
-        sr = FindWithPath<ScrollRect>("Bg/ScrollView");
-        itemTemplate = FindWithPath("Bg/ScrollView/Viewport/Content/ItemTemplate");
+        base.OnInit();
+        txtTheme = FindChild<Label>(TextThemeName);
     }
 
-    public override void OnShow(object[] paramsList)
-    {
-        PopIn(goBg, OpenTime);
-        SetLevelItems();
-    }
-
-    public override void OnHide()
-    {
-        foreach (var item in levelItems) Destroy(item.PanelGoInternal);
-        levelItems.Clear();
-    }
+    protected override void SetItems() => SetLevelItems();
 
     public void SetLevelItems()
     {
@@ -60,8 +44,7 @@ public class UIPanelLevelSelect : UIPanelBase
         if (chapter == null) return;
         if (txtTheme != null) txtTheme.Text = UITools.Named("chapter_name_" + chapter.theme_id, chapter.name);
         var ids = chapter.level_ids;
-        int shown = EntryPool.Fit(levelItems, ids.Count, sr?.Content?.SceneObject, itemTemplate,
-            copy => new LevelSelectItem(copy) { onChosen = OnLevelChosen });
+        int shown = FitItems(ids.Count, copy => new LevelSelectItem(copy) { onChosen = OnLevelChosen });
         for (int i = 0; i < shown; i++) levelItems[i].SetLevelContent(ids[i]);
         if (shown < ids.Count) return;
         // an open level takes the focus on its picture, a locked one on its lock
@@ -98,10 +81,9 @@ public class UIPanelLevelSelect : UIPanelBase
         return (unfinished ?? open.LastOrDefault())?.level ?? 0;
     }
 
-    public void OnBtnClose()
+    public override void OnBtnClose()
     {
         chosenLevel = 0;
-        CloseAndShow(UIPanelType.UIPanelThemeSelect);
-        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
+        base.OnBtnClose();
     }
 }

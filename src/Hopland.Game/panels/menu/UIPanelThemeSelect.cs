@@ -9,41 +9,22 @@ using Hopland.Game.ui;
 namespace Hopland.Game.panels.menu;
 
 /// <summary>The themes in the order of the chapter table; a theme opens once the total stars reach its mark.</summary>
-public class UIPanelThemeSelect : UIPanelBase
+public class UIPanelThemeSelect : CardListPanel<ThemeSelectItem>
 {
-    public const float OpenTime = 0.4f;
-
-    public SceneObject? goBg;
-    public ScrollRect? sr;
-    public SceneObject? itemTemplate;
-    public readonly List<ThemeSelectItem> themeItems = new();
+    public List<ThemeSelectItem> themeItems => items;
     /// <summary>The last card, after the chapters: the players' own levels.</summary>
     public ThemeSelectItem? customItem;
-    private Button? btnClose;
 
     public UIPanelThemeSelect(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
-    public override void OnInit()
-    {
-        btnClose = FindWithPath<Button>("BtnClose");
-        btnClose?.OnClick.AddListener(OnBtnClose);
-        Focus.OnBack(OnBtnClose);
-        goBg = FindChild("Bg");
-        sr = FindWithPath<ScrollRect>("Bg/ScrollView");
-        itemTemplate = FindWithPath("Bg/ScrollView/Viewport/Content/ItemTemplate");
-    }
+    protected override string BackTo => UIPanelType.UIPanelCharacterSelect;
 
-    public override void OnShow(object[] paramsList)
-    {
-        PopIn(goBg, OpenTime);
-        SetThemeItems();
-    }
+    protected override void SetItems() => SetThemeItems();
 
     public override void OnHide()
     {
-        foreach (var item in themeItems) Destroy(item.PanelGoInternal);
-        themeItems.Clear();
+        base.OnHide();
         if (customItem != null) Destroy(customItem.PanelGoInternal);
         customItem = null;
     }
@@ -51,7 +32,7 @@ public class UIPanelThemeSelect : UIPanelBase
     public void SetThemeItems()
     {
         var chapters = ConfigBase.Instance.chapterConfig.GetChapterDatas();
-        int shown = EntryPool.Fit(themeItems, chapters.Count, sr?.Content?.SceneObject, itemTemplate, copy => new ThemeSelectItem(copy));
+        int shown = FitItems(chapters.Count, copy => new ThemeSelectItem(copy));
         for (int i = 0; i < shown; i++) themeItems[i].SetThemeContent(chapters[i]);
         if (shown < chapters.Count) return;
         SetCustomItem();
@@ -69,11 +50,5 @@ public class UIPanelThemeSelect : UIPanelBase
         customItem.PanelGoInternal.SetActive(true);
         customItem.PanelTransformInternal.SetAsLastSibling();
         customItem.SetCustomContent();
-    }
-
-    public void OnBtnClose()
-    {
-        CloseAndShow(UIPanelType.UIPanelCharacterSelect);
-        AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }
 }
