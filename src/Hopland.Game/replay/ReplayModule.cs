@@ -35,6 +35,7 @@ public class ReplayModule : GameModule
     private bool quitAtEnd;
     private int heroBeforeWatch;
     private float endHold;
+    private (int Score, int Stars)? watchResult;
     private bool leaving;
 
     public ReplayRecorder Recorder => recorder;
@@ -95,6 +96,7 @@ public class ReplayModule : GameModule
     /// <summary>The portal tells the result of a completed level.</summary>
     public void LevelCompleted(int score, int stars)
     {
+        if (player != null) watchResult = (score, stars);
         if (!recorder.Recording) return;
         recorder.Finish();
         InputTape.Listener = null;
@@ -146,6 +148,7 @@ public class ReplayModule : GameModule
             data.PlayerPrefsManager.Instance.ReplayAssist = (watch.GameSpeed, watch.OneHeartPerFall);
             endHold = 0f;
             leaving = false;
+            watchResult = null;
             InputTape.Play(player);
             return;
         }
@@ -229,6 +232,10 @@ public class ReplayModule : GameModule
     {
         leaving = true;
         var main = GameMain.Instance!;
+        var replay = player!.Replay;
+        Log.Debug(watchResult is { } r
+            ? $"Replay of level {replay.LevelId} ended on {r.Score} points and {r.Stars} stars (recorded: {replay.Score} points, {replay.Stars} stars)"
+            : $"Replay of level {replay.LevelId} stopped after {player.Played} of its {replay.FrameCount} frames");
         if (quitAtEnd)
         {
             Application.Quit();
