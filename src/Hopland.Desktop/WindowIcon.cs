@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Hopland.Engine.Core;
+using Hopland.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Hopland.Desktop;
@@ -26,14 +27,25 @@ internal static class WindowIcon
         try
         {
             using var stream = File.OpenRead(file);
-            var image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Picture(image.Width, image.Height, image.Data);
+            var image = PngDecoder.Decode(stream) ?? throw new InvalidDataException("not a PNG the game reads");
+            Straighten(image.Pixels);
+            return new Picture(image.Width, image.Height, image.Pixels);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // The decoder reports a broken file with a plain exception; a window without its icon still plays.
-            // The log is told on the main thread, once the engine runs.
+            // A window without its icon still plays. The log is told on the main thread, once the engine runs.
             return new Picture(0, 0, [], $"The window icon could not be read from {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>Premultiplied pixels back to straight alpha, in place.</summary>
+    internal static void Straighten(byte[] rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            for (int c = i; c < i + 3; c++) rgba[c] = (byte)Math.Min(255, (rgba[c] * 255 + a / 2) / a);
         }
     }
 

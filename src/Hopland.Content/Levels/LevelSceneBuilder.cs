@@ -130,12 +130,13 @@ public static class LevelSceneBuilder
     {
         if (IsGameTileset(file) && Art.FromAtlas(Path.GetFileNameWithoutExtension(file)) is { } part) return part;
         // A player's picture may be saved again while its level plays: it is read anew once it changed.
-        var stamp = IsGameTileset(file) ? default : Stamp(file);
+        bool own = IsGameTileset(file);
+        var stamp = own ? default : Stamp(file);
         lock (Pictures)
         {
             if (Pictures.TryGetValue(file, out var known) && known.Stamp == stamp) return known.Texture;
             Texture? texture = null;
-            try { texture = Texture.FromPng(Path.GetFileNameWithoutExtension(file), file); }
+            try { texture = Texture.FromPng(Path.GetFileNameWithoutExtension(file), file, foreign: !own); }
             catch (IOException e) { Log.Warning($"{file}: cannot be read: {e.Message}"); }
             if (texture == null) Log.Warning($"{file}: not a PNG picture; its tiles are not drawn.");
             else Pictures[file] = (stamp, texture);

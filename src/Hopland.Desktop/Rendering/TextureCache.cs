@@ -1,7 +1,6 @@
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
 using EngineTexture = Hopland.Engine.Rendering.Texture;
 
 namespace Hopland.Desktop.Rendering;
@@ -263,20 +262,12 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
                 if (early?.Take(texture.FilePath) is { } ready) return FromDecoded(texture, ready);
                 var screen = device.PresentationParameters;
                 var (w, h) = DecodeSize(texture, screen.BackBufferWidth, screen.BackBufferHeight);
-                DecodedPicture? picture;
-                using (var stream = File.OpenRead(texture.FilePath))
-                    picture = PngDecoder.Decode(stream, w, h);
-                if (picture != null) return FromDecoded(texture, picture);
-                // What the game's own decoder does not read goes through the general one, at its own size.
-                using var again = File.OpenRead(texture.FilePath);
-                var image = ImageResult.FromStream(again, ColorComponents.RedGreenBlueAlpha);
-                Premultiply(image.Data, image.Data);
-                return FromDecoded(texture, new DecodedPicture(image.Width, image.Height, image.Data));
+                return FromDecoded(texture, PictureReader.Read(texture, w, h));
             }
             if (texture.Pixels is { } pixels && pixels.Length >= texture.Width * texture.Height * 4)
             {
                 var data = new byte[texture.Width * texture.Height * 4];
-                Premultiply(pixels, data);
+                PictureReader.Premultiply(pixels, data);
                 return FromDecoded(texture, new DecodedPicture(texture.Width, texture.Height, data));
             }
         }
@@ -287,18 +278,6 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         }
         if (_reported.Add(texture.Name)) Log.Warning($"Texture '{texture.Name}' has no pixels.");
         return null;
-    }
-
-    private static void Premultiply(byte[] from, byte[] into)
-    {
-        for (int i = 0; i + 3 < into.Length; i += 4)
-        {
-            int a = from[i + 3];
-            into[i] = (byte)(from[i] * a / 255);
-            into[i + 1] = (byte)(from[i + 1] * a / 255);
-            into[i + 2] = (byte)(from[i + 2] * a / 255);
-            into[i + 3] = (byte)a;
-        }
     }
 
     private Texture2D Blank()

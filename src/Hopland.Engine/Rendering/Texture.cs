@@ -39,6 +39,12 @@ public sealed class Texture
     /// </summary>
     public int FullSizeAtScreenHeight { get; init; }
 
+    /// <summary>
+    /// A picture from outside the game's own files (a player's map's tileset): the backend reads one
+    /// the game's decoder cannot through a general decoder. The shipped art never is.
+    /// </summary>
+    public bool Foreign { get; init; }
+
     /// <summary>Every pixel is fully opaque, so drawing it untinted needs no blending.</summary>
     public bool Opaque { get; init; }
 
@@ -49,7 +55,7 @@ public sealed class Texture
     /// Reads the size from a PNG file's header without decoding it; null when it is not a PNG.
     /// A grey or colour image without an alpha channel or a transparency chunk is opaque.
     /// </summary>
-    public static Texture? FromPng(string name, string filePath)
+    public static Texture? FromPng(string name, string filePath, bool foreign = false)
     {
         using var f = File.OpenRead(filePath);
         Span<byte> head = stackalloc byte[33];
@@ -60,7 +66,7 @@ public sealed class Texture
         int h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
         byte colourType = head[25];
         bool opaque = (colourType == 0 || colourType == 2) && !HasTransparencyChunk(f);
-        return new Texture(name, w, h, filePath) { Opaque = opaque };
+        return new Texture(name, w, h, filePath) { Opaque = opaque, Foreign = foreign };
     }
 
     /// <summary>Walks the chunks after the header up to the image data, looking for tRNS.</summary>

@@ -9,7 +9,7 @@ namespace Hopland.Desktop.Tests.Rendering;
 public class PngDecoderTests
 {
     /// <summary>A PNG of 8-bit samples with every row under the given filter.</summary>
-    private static byte[] Png(int width, int height, int colour, byte[] samples, int filter, byte[]? palette = null, byte[]? transparency = null)
+    internal static byte[] Png(int width, int height, int colour, byte[] samples, int filter, byte[]? palette = null, byte[]? transparency = null)
     {
         int channels = colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         int stride = width * channels;

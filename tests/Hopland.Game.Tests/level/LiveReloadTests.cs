@@ -86,6 +86,7 @@ public class LiveReloadTests
         LevelRoad.UntilPlaying(game);
         var reload = Reloader();
         Assert.Equal(["own_tiles.tmj", "tiles_forest.png", "tiles_forest.tsj"], reload.Watched.Order());
+        Assert.True(TilePicture().Foreign, "a player's tileset picture is not the shipped art");
         var root = SceneObject.Find("Level")!;
 
         Save(Path.Combine(levels, "tiles_forest.tsj"), File.ReadAllText(Path.Combine(shipped, "tiles_forest.tsj")), reload);
