@@ -31,7 +31,7 @@ internal sealed class EngineInputFeed
         return n;
     }
 
-    /// <summary>A frame without device events (the keys polled, or none): see the other overload.</summary>
+    /// <summary>A frame without device events (only the pad's and the script's keys): see the other overload.</summary>
     public void Feed(IReadOnlySet<Key> held, IReadOnlyList<(ScriptAction Action, XnaVector2 Position)> scripted,
         PolledPointer? pointer, int windowHeight) =>
         Feed([], held, scripted, pointer, windowHeight);
@@ -40,7 +40,7 @@ internal sealed class EngineInputFeed
     /// One frame's input: first the device's own events in the order they happened (a key or a click
     /// that went down and up again since the last frame still presses and releases; a press held over
     /// many frames is a press now and a release in a later frame), then the keys the other sources hold
-    /// (the pad, the script, a polled keyboard), then the script's pointer events, else the polled
+    /// (the pad, the script), then the script's pointer events, else the polled
     /// pointer. <paramref name="pointer"/> is null where the events are the pointer's only word (an
     /// event watch reports it); polling it as well would make up releases at a stale place. A key is
     /// held while any source holds it.
