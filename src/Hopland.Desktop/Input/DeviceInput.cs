@@ -6,8 +6,8 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Hopland.Desktop.Input;
 
 /// <summary>
-/// What the player's polled devices say this frame: the gamepad as the keys it stands for (its stick,
-/// pad, south button and Start count as W, A, S, D, Space and Escape), and where no event watch
+/// What the player's polled devices say this frame: the gamepad as its buttons' keys (the stick counts
+/// as the d-pad; what a button does is the game's bindings'), and where no event watch
 /// reports them, the mouse as the pointer with its left button as the touch and touch points where the
 /// screen reports them. The keyboard comes only as the watch's events. Positions are window pixels
 /// from the top left.
@@ -48,14 +48,25 @@ internal sealed class DeviceInput
         var pad = GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One);
         if (!pad.IsConnected) return;
         var stick = pad.ThumbSticks.Left;
-        if (stick.X <= -StickThreshold || pad.DPad.Left == ButtonState.Pressed) Held.Add(Key.A);
-        if (stick.X >= StickThreshold || pad.DPad.Right == ButtonState.Pressed) Held.Add(Key.D);
+        // The stick counts as the d-pad.
+        if (stick.X <= -StickThreshold || pad.DPad.Left == ButtonState.Pressed) Held.Add(Key.PadLeft);
+        if (stick.X >= StickThreshold || pad.DPad.Right == ButtonState.Pressed) Held.Add(Key.PadRight);
         // The stick's y grows upward.
-        if (stick.Y >= StickThreshold || pad.DPad.Up == ButtonState.Pressed) Held.Add(Key.W);
-        if (stick.Y <= -StickThreshold || pad.DPad.Down == ButtonState.Pressed) Held.Add(Key.S);
-        if (pad.Buttons.A == ButtonState.Pressed) Held.Add(Key.Space);
-        // The east button goes back, as Start does.
-        if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Start == ButtonState.Pressed) Held.Add(Key.Escape);
+        if (stick.Y >= StickThreshold || pad.DPad.Up == ButtonState.Pressed) Held.Add(Key.PadUp);
+        if (stick.Y <= -StickThreshold || pad.DPad.Down == ButtonState.Pressed) Held.Add(Key.PadDown);
+        Button(pad.Buttons.A, Key.PadA);
+        Button(pad.Buttons.B, Key.PadB);
+        Button(pad.Buttons.X, Key.PadX);
+        Button(pad.Buttons.Y, Key.PadY);
+        Button(pad.Buttons.Start, Key.PadStart);
+        Button(pad.Buttons.Back, Key.PadBack);
+        Button(pad.Buttons.LeftShoulder, Key.PadLeftShoulder);
+        Button(pad.Buttons.RightShoulder, Key.PadRightShoulder);
+    }
+
+    private void Button(ButtonState state, Key key)
+    {
+        if (state == ButtonState.Pressed) Held.Add(key);
     }
 
     private void ReadTouches()

@@ -38,6 +38,16 @@ public static class Keyboard
     /// </summary>
     public static void Consume(Key key) => State.Consume(key);
 
+    /// <summary>
+    /// The last key that went down was a pad button: what the player holds now is the pad (prompts
+    /// show its buttons). A key of the keyboard, or the pointer, gives the keyboard back.
+    /// </summary>
+    public static bool LastFromPad
+    {
+        get => Device.LastFromPad;
+        set => Device.LastFromPad = value;
+    }
+
     /// <summary>Lets every held key go without reporting releases (the window lost focus).</summary>
     public static void Reset() => Device.Reset();
 }
@@ -62,9 +72,13 @@ internal sealed class KeyboardState
         _tape = tape;
     }
 
+    /// <summary>The last key that went down was a pad button.</summary>
+    public bool LastFromPad { get; set; }
+
     public void Press(Key key)
     {
         if (!Valid(key) || _held[(int)key]) return;
+        LastFromPad = key.IsPad();
         _held[(int)key] = true;
         _pressStamp[(int)key] = FrameStamp.Now(_clock);
         _tape?.Heard(new TapeEvent(TapeEventKind.KeyDown, key, default));

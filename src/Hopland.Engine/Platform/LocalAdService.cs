@@ -26,7 +26,6 @@ public sealed class LocalAdService : Component, IAdService
 
     private const float CloseSize = 96f;        // logical units of the 720-high screen
     private const float CloseMargin = 28f;
-    private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter];
     private static readonly Color Backdrop = new(0.07f, 0.05f, 0.14f, 0.97f);
 
     private float _sinceInit = -1f;
@@ -160,17 +159,24 @@ public sealed class LocalAdService : Component, IAdService
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, _rewarded ? RewardWaitText : PlainWaitText, left);
     }
 
-    /// <summary>A press and release on the close button, or Escape or Enter.</summary>
+    /// <summary>A press and release on the close button, or a key that goes back or presses in the UI (Escape, Enter ...).</summary>
+    private static bool CloseKeyPressed(UiAction action)
+    {
+        var keys = UiKeys.Of(action);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!Keyboard.WasPressedRaw(keys[i])) continue;
+            // taken, so nothing that runs later in this frame, with the gate open again, acts on it too
+            Keyboard.Consume(keys[i]);
+            return true;
+        }
+        return false;
+    }
+
     private bool ClosePressed()
     {
         if (!CanClose) return false;
-        foreach (var key in CloseKeys)
-        {
-            if (!Keyboard.WasPressedRaw(key)) continue;
-            // taken, so nothing that runs later in this frame, with the gate open again, acts on it too
-            Keyboard.Consume(key);
-            return true;
-        }
+        if (CloseKeyPressed(UiAction.Back) || CloseKeyPressed(UiAction.Confirm)) return true;
         var close = CloseRect();
         foreach (var sample in Pointer.FrameSamples)
         {

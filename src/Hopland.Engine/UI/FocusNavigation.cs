@@ -5,9 +5,10 @@ namespace Hopland.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad navigation of the UI, beside the pointer routing. The topmost focus group on
-/// screen (higher canvas sort order first, then later in drawing order) takes the keys: the arrows
-/// and W/A/S/D move its focus, Tab and Shift+Tab step through it, Enter and Space press the focused
-/// item as a click would, Escape calls the group's back action. On a focused slider left and right
+/// screen (higher canvas sort order first, then later in drawing order) takes the keys of
+/// <see cref="UiKeys"/>: the arrows and W/A/S/D (unless the game chose others) move its focus, Tab and
+/// Shift+Tab step through it, Enter and Space press the focused item as a click would, Escape calls the
+/// group's back action. On a focused slider left and right
 /// change the value; a group with a sideways action (a paged panel) gets left and right instead of
 /// its focus moving. A direction held down repeats, as a text cursor does. The pointer moving over an
 /// item focuses it. Keys the UI acts on are taken, so nothing else of the frame acts on them too.
@@ -22,8 +23,7 @@ public static class FocusNavigation
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.1f;
 
-    private static readonly Key[][] Directions = [[Key.Up, Key.W], [Key.Down, Key.S], [Key.Left, Key.A], [Key.Right, Key.D]];
-    private const int Up = 0, Down = 1, Left = 2, Right = 3;
+    private const int Up = (int)UiAction.Up, Down = (int)UiAction.Down, Left = (int)UiAction.Left, Right = (int)UiAction.Right;
 
     /// <summary>The group that takes the keys now, or null (none, or the screen is covered).</summary>
     public static FocusGroup? Active => Covered ? null : Topmost();
@@ -68,12 +68,12 @@ public static class FocusNavigation
     private static void HandleKeys(FocusGroup group)
     {
         var item = group.EnsureFocus();
-        if (Take(Key.Escape))
+        if (UiKeys.Pressed(UiAction.Back, take: true))
         {
             Run(group.Back, group);
             return;
         }
-        if (Take(Key.Enter) | Take(Key.Space))
+        if (UiKeys.Pressed(UiAction.Confirm, take: true))
         {
             if (item != null) Press(item);
             return;
@@ -82,9 +82,9 @@ public static class FocusNavigation
         bool shift = Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
         int repeat = HeldRepeat();
         if (Take(Key.Tab)) group.Step(shift ? -1 : 1, byRows: false);
-        if (Take(Key.Up) | Take(Key.W) | repeat == Up) group.Step(-1, byRows: true);
-        if (Take(Key.Down) | Take(Key.S) | repeat == Down) group.Step(1, byRows: true);
-        bool left = Take(Key.Left) | Take(Key.A) | repeat == Left, right = Take(Key.Right) | Take(Key.D) | repeat == Right;
+        if (UiKeys.Pressed(UiAction.Up, take: true) | repeat == Up) group.Step(-1, byRows: true);
+        if (UiKeys.Pressed(UiAction.Down, take: true) | repeat == Down) group.Step(1, byRows: true);
+        bool left = UiKeys.Pressed(UiAction.Left, take: true) | repeat == Left, right = UiKeys.Pressed(UiAction.Right, take: true) | repeat == Right;
         int dir = (right ? 1 : 0) - (left ? 1 : 0);
         if (slider != null && slider.IsInteractable())
         {
@@ -105,9 +105,9 @@ public static class FocusNavigation
     {
         var state = EngineRun.Current.Focus;
         int held = -1;
-        for (int d = 0; d < Directions.Length; d++)
+        for (int d = Up; d <= Right; d++)
         {
-            if (!Keyboard.IsHeld(Directions[d][0]) && !Keyboard.IsHeld(Directions[d][1])) continue;
+            if (!UiKeys.Held((UiAction)d)) continue;
             held = held == -1 ? d : -2; // two directions at once: no repeat
         }
         float now = Clock.UnscaledTime;

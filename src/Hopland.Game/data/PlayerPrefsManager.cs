@@ -16,6 +16,7 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     public const string OneHeartPerFallKey = "game_assist_fall";
     public const string AssistedLevelsKey = "game_assist_levels";
     public const string GhostKey = "game_replay_ghost";
+    public const string KeyBindingsKey = "game_key_bindings";
     /// <summary>The game speeds an assisted player may choose, in percent; 100 is no assist.</summary>
     public static readonly int[] GameSpeeds = [100, 90, 80, 70, 60];
 
@@ -29,6 +30,9 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
     private bool _oneHeartPerFall;
     private bool _isGhostOn = true;
     private readonly SortedSet<int> assistedLevels = new();
+
+    /// <summary>The player's keys and pad buttons; after a change call <see cref="StoreBindings"/>.</summary>
+    public KeyBindings Bindings { get; } = new();
 
     /// <summary>The language the command line asked for: it wins over the stored one for this run, and is not stored.</summary>
     public GameLanguage? launchLanguage;
@@ -161,6 +165,13 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         if (blowFish != null) PlayerPreferX.SetIntArray(blowFish, AssistedLevelsKey, assistedLevels.ToArray());
     }
 
+    /// <summary>Keeps the bindings as they are now and gives the menus their keys.</summary>
+    public void StoreBindings()
+    {
+        Bindings.ApplyToUi();
+        if (blowFish != null) PlayerPreferX.SetIntArray(blowFish, KeyBindingsKey, Bindings.ToArray());
+    }
+
     /// <summary>A stored speed that is not one of the choices is no assist.</summary>
     private static int Speed(int value) => Array.IndexOf(GameSpeeds, value) >= 0 ? value : 100;
 
@@ -186,6 +197,13 @@ public class PlayerPrefsManager : Singleton<PlayerPrefsManager>
         _isGhostOn = PlayerPreferX.GetBool(blowFish, GhostKey, true);
         assistedLevels.Clear();
         assistedLevels.UnionWith(PlayerPreferX.GetIntArray(blowFish, AssistedLevelsKey, []));
+        var stored = PlayerPreferX.GetIntArray(blowFish, KeyBindingsKey, []);
+        if (stored.Length > 0 && !Bindings.TryRead(stored))
+        {
+            Log.Warning($"Preference \"{KeyBindingsKey}\" is not a set of keys; the default keys are used");
+            Bindings.RestoreDefaults();
+        }
+        Bindings.ApplyToUi();
     }
 
     /// <summary>A stored or given volume within 0 to 1; what is not a number is full volume.</summary>

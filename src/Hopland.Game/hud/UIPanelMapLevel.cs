@@ -6,6 +6,7 @@ using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
 using Hopland.Game.core;
+using Hopland.Game.data;
 using Hopland.Game.ui;
 
 namespace Hopland.Game.hud;
@@ -47,14 +48,16 @@ public class UIPanelMapLevel : UIPanelBase
     private Sprite? heartOn;
     private Sprite? heartOff;
 
-    // Each steering direction and the keys that give it, in the order that decides a tie.
-    private static readonly (JoystickDir Dir, Key Letter, Key Arrow)[] SteeringKeys =
+    // Each steering direction and the action whose keys give it, in the order that decides a tie.
+    private static readonly (JoystickDir Dir, GameAction Action)[] SteeringKeys =
     [
-        (JoystickDir.Up, Key.W, Key.Up),
-        (JoystickDir.Down, Key.S, Key.Down),
-        (JoystickDir.Left, Key.A, Key.Left),
-        (JoystickDir.Right, Key.D, Key.Right),
+        (JoystickDir.Up, GameAction.ClimbUp),
+        (JoystickDir.Down, GameAction.ClimbDown),
+        (JoystickDir.Left, GameAction.Left),
+        (JoystickDir.Right, GameAction.Right),
     ];
+
+    private static KeyBindings Bindings => PlayerPrefsManager.Instance.Bindings;
 
     public UIPanelMapLevel(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -119,7 +122,7 @@ public class UIPanelMapLevel : UIPanelBase
 
     public override void OnUpdate(float deltaTime)
     {
-        bool jumped = Keyboard.WasPressed(Key.Space);
+        bool jumped = Bindings.Pressed(GameAction.Jump);
         if (jumped) Send(new EventPlayerJump());
 
         var pressed = FirstSteering(Keyboard.WasPressed);
@@ -131,9 +134,9 @@ public class UIPanelMapLevel : UIPanelBase
         if (AnySteeringReleased()) Send(new EventPlayerJoystickEnd());
 
         // The pause panel's own Escape closes it; a press it took never reaches here.
-        if (IsShow && Keyboard.WasPressed(Key.Escape) && CanPause)
+        if (IsShow && Bindings.Pressed(GameAction.Pause) && CanPause)
         {
-            Keyboard.Consume(Key.Escape);
+            Bindings.Consume(GameAction.Pause);
             OnBtnPause();
         }
     }
@@ -143,15 +146,18 @@ public class UIPanelMapLevel : UIPanelBase
 
     private static JoystickDir FirstSteering(Func<Key, bool> down)
     {
-        foreach (var (dir, letter, arrow) in SteeringKeys)
-            if (down(letter) || down(arrow)) return dir;
+        var bindings = Bindings;
+        foreach (var (dir, action) in SteeringKeys)
+            if (down(bindings.KeyOf(action)) || down(bindings.PadOf(action)) || down(KeyBindings.ArrowOf(action))) return dir;
         return JoystickDir.None;
     }
 
     private static bool AnySteeringReleased()
     {
-        foreach (var (_, letter, arrow) in SteeringKeys)
-            if (Keyboard.WasReleased(letter) || Keyboard.WasReleased(arrow)) return true;
+        var bindings = Bindings;
+        foreach (var (_, action) in SteeringKeys)
+            if (Keyboard.WasReleased(bindings.KeyOf(action)) || Keyboard.WasReleased(bindings.PadOf(action)) || Keyboard.WasReleased(KeyBindings.ArrowOf(action)))
+                return true;
         return false;
     }
 

@@ -14,12 +14,13 @@ public class EngineInputFeedTests
 
     /// <summary>Every key of the engine comes from some SDL key code, and each code to at most one key.</summary>
     [Fact]
-    public void EveryEngineKeyHasAnSdlKeyCode()
+    public void EveryEngineKeyOfTheKeyboardHasAnSdlKeyCode()
     {
         const int scancoded = 1 << 30;
         var codes = Enumerable.Range(0, 128).Concat(Enumerable.Range(0, 300).Select(s => scancoded | s));
         var reached = codes.Select(SdlKeys.ToEngine).Where(k => k != Key.None).ToHashSet();
-        Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None).ToHashSet(), reached);
+        // the pad's buttons come from the pad, not as key codes
+        Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsPad()).ToHashSet(), reached);
         Assert.Equal(Key.Q, SdlKeys.ToEngine('q'));
         Assert.Equal(Key.D7, SdlKeys.ToEngine('7'));
         Assert.Equal(Key.F11, SdlKeys.ToEngine(scancoded | 68));

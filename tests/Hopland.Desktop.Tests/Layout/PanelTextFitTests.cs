@@ -42,6 +42,7 @@ public sealed class PanelTextFitTests : IDisposable
         [UIPanelType.UIPanelMainMenu] = (_, p) => ((UIPanelMainMenu)p).quitDialog!.Open(),
         [UIPanelType.UIPanelSetting] = (_, _) => { },
         ["UIPanelSetting/Help"] = (_, p) => ((UIPanelSetting)p).controlsPage!.Open(),
+        ["UIPanelSetting/Keys"] = (_, p) => ((UIPanelSetting)p).keysPage!.Open(),
         [UIPanelType.UIPanelCredits] = (_, _) => { },
         [UIPanelType.UIPanelCharacterSelect] = (_, _) => { },
         [UIPanelType.UIPanelThemeSelect] = (_, _) => { },

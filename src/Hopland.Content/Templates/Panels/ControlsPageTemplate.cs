@@ -7,22 +7,28 @@ using static Hopland.Content.Templates.UiBuilder;
 namespace Hopland.Content.Templates.Panels;
 
 /// <summary>"Help": the controls page over the settings, the keys and the pad's parts in pictures, one action a row.</summary>
+/// <summary>
+/// "Help": the controls page over the settings, one action a row with its keys and the pad's buttons.
+/// Each row has room for four key caps and two pad parts; the page fills them from the player's keys
+/// when it opens (ControlsPage), the template shows the keys the game comes with.
+/// </summary>
 internal static class ControlsPageTemplate
 {
-    private enum Pad { Stick, DPad, South, East }
+    public const int CapSlots = 4;
+    public const int PadSlots = 2;
 
-    // Keys whose names are words, by their key in the text table; the rest read the same in every language.
-    private const string SpaceKey = "key_space";
-    private const string EnterKey = "key_enter";
+    // Keys whose names are words: the page writes them in the language of the moment.
+    private const string SpaceKey = "Space";
+    private const string EnterKey = "Enter";
 
-    private static readonly (string Action, string[] Keys, Pad[] Pad)[] Rows =
+    private static readonly (string Action, string[] Keys, string[] Pad)[] Rows =
     [
-        ("controls_move", ["A", "D"], [Pad.Stick, Pad.DPad]),
-        ("controls_climb", ["W", "S"], [Pad.Stick, Pad.DPad]),
-        ("controls_jump", [SpaceKey], [Pad.South]),
-        ("controls_menu_move", ["↑", "↓", "←", "→"], [Pad.DPad]),
-        ("controls_confirm", [EnterKey, SpaceKey], [Pad.South]),
-        ("controls_pause", ["Esc"], [Pad.East]),
+        ("controls_move", ["A", "D"], ["ui_pad_stick", "ui_pad_dpad"]),
+        ("controls_climb", ["W", "S"], ["ui_pad_stick", "ui_pad_dpad"]),
+        ("controls_jump", [SpaceKey], ["ui_pad_south"]),
+        ("controls_menu_move", ["↑", "↓", "←", "→"], ["ui_pad_dpad"]),
+        ("controls_confirm", [EnterKey, SpaceKey], ["ui_pad_south"]),
+        ("controls_pause", ["Esc"], ["ui_pad_east"]),
         ("controls_fullscreen", ["F11"], []),
     ];
 
@@ -47,19 +53,44 @@ internal static class ControlsPageTemplate
             AddLabel(label, action, 34f, DialogParts.Ink, TextAnchor.MiddleRight, bold: true);
 
             // The caps size themselves to their names in the language of the moment, side by side.
-            var caps = Node(card, "Keys" + i);
-            Place(caps, Centre, new Vector2(-30f, y), new Vector2(320f, 54f), new Vector2(0f, 0.5f));
-            var row = caps.AddComponent<LayoutGroup>();
-            row.Axis = LayoutAxis.Horizontal;
-            row.Spacing = new Vector2(10f, 0f);
-            foreach (var key in keys) KeyCap(caps, key);
-            row.Apply();
-            float px = 300f;
-            foreach (var part in pad) px += PadPart(card, part, px, y) + 10f;
+            var caps = Row(card, "Keys" + i, new Vector2(-30f, y), 320f);
+            for (int k = 0; k < CapSlots; k++) Slot(caps, "Cap" + k, "ui_key_cap", k < keys.Length ? keys[k] : "", k < keys.Length);
+            var pads = Row(card, "Pads" + i, new Vector2(300f, y), 220f);
+            for (int k = 0; k < PadSlots; k++) Slot(pads, "Slot" + k, k < pad.Length ? pad[k] : "ui_key_cap", k < pad.Length ? PadLetter(pad[k]) : "", k < pad.Length);
         }
         DialogParts.CloseButton(card);
         page.SetActive(false);
         return page;
+    }
+
+    private static string PadLetter(string sprite) => sprite switch { "ui_pad_south" => "A", "ui_pad_east" => "B", _ => "" };
+
+    private static SceneObject Row(SceneObject card, string name, Vector2 at, float width)
+    {
+        var row = Node(card, name);
+        Place(row, Centre, at, new Vector2(width, 54f), new Vector2(0f, 0.5f));
+        var layout = row.AddComponent<LayoutGroup>();
+        layout.Axis = LayoutAxis.Horizontal;
+        layout.Spacing = new Vector2(10f, 0f);
+        return row;
+    }
+
+    /// <summary>A key cap or pad part with its name, at least square, wide enough for the name.</summary>
+    private static void Slot(SceneObject row, string name, string sprite, string text, bool shown)
+    {
+        var slot = Node(row, name);
+        Place(slot, Centre, Vector2.Zero, new Vector2(54f, 54f), new Vector2(0f, 0.5f));
+        var image = AddImage(slot, Art.Sprite(sprite));
+        image.PreserveAspect = !image.Sprite?.IsSliced ?? false;
+        var label = Node(slot, "Label");
+        Fill(label, 0f, 6f, 0f, 0f);
+        var colour = sprite is "ui_pad_south" or "ui_pad_east" ? Color.White : DialogParts.Ink;
+        AddPlainLabel(label, text, text.Length == 1 ? 30f : 24f, colour, bold: true);
+        var fit = slot.AddComponent<TextWidthFit>();
+        fit.MinWidth = 54f;
+        fit.Padding = 30f;
+        fit.Apply();
+        slot.SetActive(shown);
     }
 
     private static void Heading(SceneObject card, string text, Vector2 at)
@@ -67,43 +98,5 @@ internal static class ControlsPageTemplate
         var obj = Node(card, "Heading" + text);
         Place(obj, Centre, at, new Vector2(200f, 44f), new Vector2(0f, 0.5f));
         AddLabel(obj, text, 32f, DialogParts.Accent, TextAnchor.MiddleLeft, bold: true);
-    }
-
-    /// <summary>A key cap with its name, at least square, wide enough for the name.</summary>
-    private static void KeyCap(SceneObject row, string name)
-    {
-        bool word = name is SpaceKey or EnterKey;
-        var cap = Node(row, "Key" + name);
-        Place(cap, Centre, Vector2.Zero, new Vector2(54f, 54f), new Vector2(0f, 0.5f));
-        AddImage(cap, Art.Sprite("ui_key_cap"));
-        var text = Node(cap, "Label");
-        Fill(text, 0f, 6f, 0f, 0f);
-        if (word) AddLabel(text, name, 24f, DialogParts.Ink, bold: true);
-        else AddPlainLabel(text, name, name.Length == 1 ? 30f : 24f, DialogParts.Ink, bold: true);
-        var fit = cap.AddComponent<TextWidthFit>();
-        fit.MinWidth = 54f;
-        fit.Padding = 30f;
-        fit.Apply();
-    }
-
-    private static float PadPart(SceneObject card, Pad part, float x, float y)
-    {
-        var (sprite, letter) = part switch
-        {
-            Pad.Stick => ("ui_pad_stick", ""),
-            Pad.DPad => ("ui_pad_dpad", ""),
-            Pad.South => ("ui_pad_south", "A"),
-            _ => ("ui_pad_east", "B"),
-        };
-        var obj = Node(card, "Pad" + part);
-        Place(obj, Centre, new Vector2(x, y), new Vector2(54f, 54f), new Vector2(0f, 0.5f));
-        AddImage(obj, Art.Sprite(sprite));
-        if (letter.Length > 0)
-        {
-            var text = Node(obj, "Label");
-            Fill(text, 0f, 4f, 0f, 0f);
-            AddPlainLabel(text, letter, 28f, Color.White, bold: true);
-        }
-        return 54f;
     }
 }

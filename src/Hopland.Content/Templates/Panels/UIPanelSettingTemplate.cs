@@ -10,7 +10,7 @@ namespace Hopland.Content.Templates.Panels;
 /// <summary>
 /// The settings dialog in two columns. Left: music and sound effects, each a labelled check box with a
 /// volume slider, full screen and the language. Right: the assists, the game speed and one heart per
-/// fall. Below: a button to the controls
+/// fall. Below: buttons to the controls
 /// page ("Help", hidden until asked). A further row goes in the next free place of a column.
 /// </summary>
 internal static class UIPanelSettingTemplate
@@ -48,14 +48,23 @@ internal static class UIPanelSettingTemplate
         SpeedRow(card, Right(1));
         ToggleRow(card, "ToggleFallAssist", Art.Sprite("item_heart"), "settings_fall_assist", Right(2), captionWidth: 300f, fontSize: 30f);
 
-        var help = Button(card, "BtnHelp", Art.Sprite("ui_btn_blue"), Centre, new Vector2(0f, -232f), new Vector2(340f, 96f));
-        var face = Node(help.SceneObject, "Face");
-        Fill(face, 0f, 8f, 0f, 0f);
-        IconCaption(face, Art.Sprite("ui_icon_pad"), "settings_controls", 44f, 60f, 14f, 340f - 60f - 14f - 40f);
+        PageButton(card, "BtnHelp", "ui_btn_blue", "ui_icon_pad", "settings_controls", -190f);
+        PageButton(card, "BtnKeys", "ui_btn_orange", "ui_icon_settings", "settings_keys", 190f);
 
         DialogParts.CloseButton(card);
         ControlsPageTemplate.Build(root);
+        KeyBindingsPageTemplate.Build(root);
         return root;
+    }
+
+    /// <summary>A button below the columns that opens a page over the settings.</summary>
+    private static void PageButton(SceneObject card, string name, string sprite, string icon, string captionKey, float x)
+    {
+        const float width = 340f;
+        var button = Button(card, name, Art.Sprite(sprite), Centre, new Vector2(x, -232f), new Vector2(width, 96f));
+        var face = Node(button.SceneObject, "Face");
+        Fill(face, 0f, 8f, 0f, 0f);
+        IconCaption(face, Art.Sprite(icon), captionKey, 40f, 56f, 14f, width - 56f - 14f - 40f);
     }
 
     private static Vector2 Left(int row) => new(-ColumnX, RowY[row]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopland.Engine.Core;
+using Hopland.Engine.Input;
 using Hopland.Engine.Tweening;
 using Hopland.Engine.UI;
 using Hopland.Game.audio;
@@ -19,6 +20,7 @@ public class UIPanelNewbie : UIPanelBase
 
     public SceneObject? goBg;
     public bool isTweening = true;
+    private bool shownForPad;
 
     /// <summary>The guide's row about falls, which tells the truth when the assist softens them.</summary>
     public const string FallsRowPath = "Bg/Row4/Text";
@@ -39,6 +41,7 @@ public class UIPanelNewbie : UIPanelBase
     public override void OnShow(object[] paramsList)
     {
         isTweening = true;
+        ShowKeys();
         if (FindWithPath<Label>(FallsRowPath) is { } falls)
             LocalizedText.On(falls, PlayerPrefsManager.Instance.OneHeartPerFall ? FallsAssistText : FallsText);
         if (goBg != null) goBg.Transform.LocalScale = Vector3.One;
@@ -47,6 +50,30 @@ public class UIPanelNewbie : UIPanelBase
         if (goBg != null) sequence.Append(goBg.Transform.TweenScale(1f, GrowTime).From(new Vector3(0.1f)).SetEase(Ease.OutBack));
         else sequence.AppendInterval(GrowTime);
         sequence.AppendCallback(() => isTweening = false);
+    }
+
+    /// <summary>The player turned from the keyboard to the pad, or back, while the guide is up: its rows follow.</summary>
+    public override void OnUpdate(float deltaTime)
+    {
+        if (IsShow && Keyboard.LastFromPad != shownForPad) ShowKeys();
+    }
+
+    /// <summary>The rows about keys name the keys bound now, or the pad's buttons when the pad was used last.</summary>
+    private void ShowKeys()
+    {
+        var b = PlayerPrefsManager.Instance.Bindings;
+        shownForPad = Keyboard.LastFromPad;
+        Key Of(GameAction a) => shownForPad ? b.PadOf(a) : b.KeyOf(a);
+        string pad = shownForPad ? "_pad" : "";
+        string Name(GameAction a) => KeyNames.Of(Of(a));
+        Row(0, "newbie_move" + pad, Name(GameAction.Left), Name(GameAction.Right));
+        Row(1, "newbie_jump" + pad, Name(GameAction.Jump), Name(GameAction.ClimbUp), Name(GameAction.ClimbDown));
+        Row(3, "newbie_exit" + pad, Name(GameAction.ClimbUp), Name(GameAction.ClimbDown));
+    }
+
+    private void Row(int row, string textKey, params object?[] keys)
+    {
+        if (FindWithPath<Label>($"Bg/Row{row}/Text") is { } label) LocalizedText.On(label, textKey, keys);
     }
 
     public void OnBtnOK()

@@ -38,6 +38,8 @@ public class UIPanelSetting : UIPanelBase
     public Label? txtSpeed;
     public Toggle? toggleFallAssist;
     public ControlsPage? controlsPage;
+    public Button? btnKeys;
+    public KeyBindingsPage? keysPage;
 
     public UIPanelSetting(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
@@ -73,11 +75,14 @@ public class UIPanelSetting : UIPanelBase
         AddToggleChanged(toggleFallAssist, (_, isOn) => OnToggleFallAssist(isOn));
         var help = FindWithPath("Help");
         if (help != null) controlsPage = new ControlsPage(help, btnClose?.SceneObject);
+        btnKeys = FindWithPath<Button>("Bg/BtnKeys");
+        if (FindWithPath("Keys") is { } keys) keysPage = new KeyBindingsPage(keys, btnClose?.SceneObject);
+        btnKeys?.OnClick.AddListener(() => keysPage?.Open());
         sliderMusic?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.MusicVolume = v);
         sliderSound?.OnValueChanged.AddListener(v => PlayerPrefsManager.Instance.SoundVolume = v);
         AddToggleChanged(toggleFullScreen, (_, isOn) => OnToggleFullScreen(isOn));
         btnHelp?.OnClick.AddListener(() => controlsPage?.Open());
-        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, sliderSpeed, toggleFallAssist, toggleGhost, btnHelp, btnClose).OnBack(OnBtnClose);
+        Focus.Order(toggleMusic, sliderMusic, toggleSound, sliderSound, toggleFullScreen, btnChinese, btnEnglish, sliderSpeed, toggleFallAssist, toggleGhost, btnHelp, btnKeys, btnClose).OnBack(OnBtnClose);
     }
 
     public override void OnShow(object[] paramsList)
@@ -97,10 +102,13 @@ public class UIPanelSetting : UIPanelBase
         ShowSpeed();
         toggleFallAssist?.SetIsOnWithoutNotify(prefs.OneHeartPerFall);
         controlsPage?.Hide();
+        keysPage?.Hide();
     }
 
     public override void OnUpdate(float deltaTime)
     {
+        keysPage?.Update();
+        controlsPage?.Update();
         // F11 works here too; the switch shows what the window is.
         if (IsShow && toggleFullScreen != null && toggleFullScreen.IsOn != Screen.FullScreen)
             toggleFullScreen.SetIsOnWithoutNotify(Screen.FullScreen);
@@ -168,6 +176,7 @@ public class UIPanelSetting : UIPanelBase
     public void OnBtnClose()
     {
         controlsPage?.Hide();
+        keysPage?.Hide();
         CloseAndShow(UIPanelType.UIPanelMainMenu);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Menu);
     }

@@ -61,6 +61,8 @@ public class MenuKeysTests
         Assert.Equal("ToggleGhost", Focused);
         Tap(game, Key.Tab);
         Assert.Equal("BtnHelp", Focused);
+        Tap(game, Key.Tab);
+        Assert.Equal("BtnKeys", Focused);
         Tap(game, Key.Down);
         Assert.Equal("BtnClose", Focused);
         Tap(game, Key.Enter);
