@@ -51,6 +51,9 @@ public sealed class LevelRun : IDisposable
         GameBootstrap.Start(host, mapFile != null
             ? new GameLaunchOptions { StartLevelFile = mapFile, Hero = heroId }
             : new GameLaunchOptions { StartLevel = levelId, Hero = heroId });
+        // thousands of replays of one map, none of them edited meanwhile: no run watches the file
+        EngineRun.MakeCurrent(host.Run);
+        Hopland.Content.Levels.CustomMaps.WatchSaves = false;
     }
 
     /// <summary>The level of the table played; 0 for a map file.</summary>

@@ -24,10 +24,18 @@ public static class CustomMaps
     /// <summary>The data folder's levels/.</summary>
     public static string Folder => Path.Combine(DataFolder.FullPath, FolderName);
 
-    public static void Install()
+    public static void Install() => CustomLevels.Install(List, () => Folder);
+
+    private sealed record Unwatched;
+
+    /// <summary>
+    /// Whether a custom level watches its files for saves (on by default). A tool that plays a map
+    /// thousands of times headless, and never edits it meanwhile, turns it off for its run.
+    /// </summary>
+    public static bool WatchSaves
     {
-        CustomLevels.List = List;
-        Hopland.Game.panels.menu.UIPanelCustomLevels.FolderHint = () => Folder;
+        get => Hopland.Engine.Core.EngineRun.Current.GetInstance<Unwatched>() == null;
+        set => Hopland.Engine.Core.EngineRun.Current.SetInstance(value ? null : new Unwatched());
     }
 
     /// <summary>The maps of the levels folder by file name, each read and checked.</summary>
@@ -123,6 +131,6 @@ public static class CustomMaps
             LevelScenes.Fail(problem);
             return;
         }
-        if (LevelScenes.BuildChecked(map!) is { } root) root.AddComponent<LevelLiveReload>().Watch(scene, map!);
+        if (LevelScenes.BuildChecked(map!) is { } root && WatchSaves) root.AddComponent<LevelLiveReload>().Watch(scene, map!);
     }
 }

@@ -109,6 +109,7 @@ public class GameViewManager : GameModule
         ui.HidePanel(UIPanelType.UIPanelLoading, false);
         ui.HidePanel(UIPanelType.UIPanelMainScene, false);
         ui.HidePanel(UIPanelType.UIPanelLevelSelect, false);
+        ui.HidePanel(UIPanelType.UIPanelCustomLevels, false);
         ui.ShowPanel(UIPanelType.UIPanelMapLevel, Array.Empty<object>());
         UITools.HideBtnStar();
         AudioManager.Instance?.PlayMusic(LevelMusic, 1f);

@@ -26,9 +26,6 @@ public class UIPanelCustomLevels : CardListPanel<CustomLevelItem>
     public UIPanelCustomLevels(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
-    /// <summary>Where the players' maps go (for the empty list's hint); set by the content layer.</summary>
-    public static Func<string>? FolderHint { get; set; }
-
     protected override string BackTo => UIPanelType.UIPanelThemeSelect;
 
     public override void OnInit()
@@ -47,7 +44,7 @@ public class UIPanelCustomLevels : CardListPanel<CustomLevelItem>
         if (txtEmpty != null)
         {
             txtEmpty.SceneObject.SetActive(levels.Count == 0);
-            txtEmpty.Text = UITools.GetLanguage(EmptyText) + "\n" + (FolderHint?.Invoke() ?? "levels");
+            txtEmpty.Text = UITools.GetLanguage(EmptyText) + "\n" + (CustomLevels.Folder ?? "levels");
         }
         var records = main.DataMgr.CustomRecords;
         int shown = FitItems(levels.Count, copy => new CustomLevelItem(copy));

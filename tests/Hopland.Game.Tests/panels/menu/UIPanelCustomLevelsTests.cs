@@ -73,6 +73,7 @@ public class UIPanelCustomLevelsTests
 
         MenuRoad.Click(game, panel.levelItems[0].btnItem!.SceneObject);
         LevelRoad.UntilPlaying(game);
+        Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelCustomLevels), "the list stayed up over the level");
         var run = game.Main.DataMgr.RunData;
         Assert.Equal("冰湖试炼", run.sel_custom!.Name);
         Assert.Equal(2, run.sel_theme);
