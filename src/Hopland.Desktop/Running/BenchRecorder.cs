@@ -14,7 +14,7 @@ internal sealed class BenchRecorder
     public const int MemoryEveryFrames = 25;
 
     private readonly record struct Switch(string Scene, int Frame, long At);
-    private readonly record struct MemorySample(long At, double Megabytes, int Gen0Collections);
+    private readonly record struct MemorySample(long At, double Megabytes, int Gen0Collections, long Allocated = 0);
     private readonly List<long> _ownCollections = new();
     /// <summary>The window at the run's end in which collections are counted: steady play makes none.</summary>
     public const double CollectionWindowSeconds = 10.0;
@@ -76,10 +76,13 @@ internal sealed class BenchRecorder
     public void SampleMemory(long at, bool now = false)
     {
         if (!now && _frames % MemoryEveryFrames != 0) return;
-        Memory(at, Environment.WorkingSet / (1024.0 * 1024.0), GC.CollectionCount(0));
+        _memory.Add(new MemorySample(at, Environment.WorkingSet / (1024.0 * 1024.0), GC.CollectionCount(0), GC.GetTotalAllocatedBytes()));
     }
 
     internal void Memory(long at, double megabytes, int gen0Collections = 0) => _memory.Add(new MemorySample(at, megabytes, gen0Collections));
+
+    /// <summary>What every thread allocated in the window <see cref="LateCollections"/> counts in.</summary>
+    internal long LateAllocated { get; private set; }
 
     /// <summary>The program collected on purpose (after a switch, or after letting pictures go) at that time.</summary>
     public void OwnCollection(long at) => _ownCollections.Add(at);
@@ -94,6 +97,7 @@ internal sealed class BenchRecorder
         var last = _memory[^1];
         var first = _memory.First(m => m.At >= last.At - Ticks(CollectionWindowSeconds));
         int own = _ownCollections.Count(t => t > first.At && t <= last.At);
+        LateAllocated = last.Allocated - first.Allocated;
         return (last.Gen0Collections - first.Gen0Collections, own, (last.At - first.At) / (double)Stopwatch.Frequency);
     }
 
@@ -224,8 +228,8 @@ internal sealed class BenchRecorder
         // Steady: the median of the second half of the run, past start-up and most switches.
         var late = _memory.Skip(_memory.Count / 2).Select(m => m.Megabytes).ToArray();
         var (collections, own, seconds) = LateCollections();
-        lines.Add(string.Format(c, "bench: collections in the last {0:0.0} s: {1} (of generation 0 or older), {2} of them the program's own after letting pictures go",
-            seconds, collections, own));
+        lines.Add(string.Format(c, "bench: collections in the last {0:0.0} s: {1} (of generation 0 or older), {2} of them the program's own after letting pictures go; all threads allocated {3:0.0} KB then",
+            seconds, collections, own, LateAllocated / 1024.0));
         if (late.Length > 0)
             lines.Add(string.Format(c, "bench: steady memory {0:0.0} MB (median of the run's second half), managed heap {1:0.0} MB",
                 Figures(late).Median, GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
