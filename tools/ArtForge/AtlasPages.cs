@@ -2,9 +2,9 @@ namespace ArtForge;
 
 /// <summary>
 /// The slice table of the atlas: which pictures are cut from which page. A level frame shows the level
-/// page, its hero's page and the interface page, so it draws in a handful of batches. To put a new
+/// page, its hero's page and the HUD's page, so it draws in a handful of batches. To put a new
 /// picture on a page, add its name (or a name ending in '*' for all that start so) to the page's list;
-/// a picture on no page is written to a file of its own. The second number is the screen height at
+/// a picture on no page is written to a file of its own. A picture goes on the first page whose list names it. The second number is the screen height at
 /// which the page's pictures show at their own size (a level's pictures fill 1152 pixels of height), so
 /// a smaller window decodes the page smaller; 0 keeps it whole.
 /// </summary>
@@ -32,7 +32,15 @@ public static class AtlasPages
         new("atlas_hero_tiaotiao", LevelScreenHeight, ["hero_tiaotiao_*"]),
         new("atlas_hero_tiedan", LevelScreenHeight, ["hero_tiedan_*"]),
         new("atlas_hero_xuebao", LevelScreenHeight, ["hero_xuebao_*"]),
-        // The interface kit: the HUD and the panels of the levels and the menus.
+        // What a level's HUD and its pause card show, so a level holds only these of the interface kit.
+        new("atlas_hud", 0,
+        [
+            "ui_panel_dark", "ui_icon_coin", "ui_icon_clock", "ui_btn_round", "ui_icon_pause",
+            "ui_joystick_bg", "ui_joystick_knob", "ui_joystick_arrow", "ui_btn_jump", "ui_icon_jump",
+            "ui_panel_bg", "ui_title_ribbon", "ui_row_bg", "ui_xing1", "ui_xing2",
+            "ui_btn_blue", "ui_btn_green", "ui_btn_orange", "ui_icon_home", "ui_icon_play", "ui_icon_retry",
+        ]),
+        // The rest of the interface kit: the menus' panels.
         new("atlas_ui", 0, ["ui_*"]),
     ];
 
