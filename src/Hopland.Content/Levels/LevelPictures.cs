@@ -1,6 +1,5 @@
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
-using Hopland.Engine.UI;
 using Hopland.Game.ui;
 
 namespace Hopland.Content.Levels;
@@ -13,14 +12,6 @@ namespace Hopland.Content.Levels;
 /// </summary>
 public static class LevelPictures
 {
-    /// <summary>Every picture drawn by the renderers and images under <paramref name="root"/>, inactive ones too.</summary>
-    public static void PrefetchUnder(SceneObject root)
-    {
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) TexturePrefetch.Request(r.Sprite?.Texture);
-        foreach (var q in root.GetComponentsInChildren<QuadRenderer>(includeInactive: true)) TexturePrefetch.Request(q.SharedMaterial?.MainTexture);
-        foreach (var i in root.GetComponentsInChildren<Image>(includeInactive: true)) TexturePrefetch.Request(i.Sprite?.Texture);
-    }
-
     /// <summary>The HUD panel's pictures, when the panel has not been shown yet: read off a copy of its template.</summary>
     public static void PrefetchHud() => PrefetchPanel(UIPanelType.UIPanelMapLevel);
 
@@ -31,7 +22,7 @@ public static class LevelPictures
         if (Game.core.GameMain.Instance is not { gameModules.Count: > 0 } main || main.UIMgr.GetPanel(panelType) != null) return;
         if (Resources.LoadTemplate(path)?.Instantiate() is not { } copy) return;
         copy.SetActive(false);
-        PrefetchUnder(copy);
+        TexturePrefetch.RequestUnder(copy);
         SceneObject.Destroy(copy);
     }
 }
@@ -50,7 +41,7 @@ internal sealed class LevelPicturesAfterStart : Component
         switch (_frames++)
         {
             case 0:
-                LevelPictures.PrefetchUnder(SceneObject);
+                TexturePrefetch.RequestUnder(SceneObject);
                 return;
             case 1:
                 LevelPictures.PrefetchHud();

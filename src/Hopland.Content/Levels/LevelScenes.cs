@@ -78,7 +78,7 @@ public static class LevelScenes
         try
         {
             var root = LevelSceneBuilder.Build(map);
-            LevelPictures.PrefetchUnder(root);
+            TexturePrefetch.RequestUnder(root);
             root.AddComponent<LevelPicturesAfterStart>();
             return root;
         }

@@ -23,15 +23,13 @@ public static class UiKeys
         [Key.Escape, Key.PadB, Key.PadStart],
     ];
 
-    private static Key[][] State
+    private static Key[][] State => StateOf(EngineRun.Current);
+
+    private static Key[][] StateOf(EngineRun run)
     {
-        get
-        {
-            var run = EngineRun.Current;
-            var state = run.GetInstance<Key[][]>();
-            if (state == null) run.SetInstance(state = Defaults.Select(k => k.ToArray()).ToArray());
-            return state;
-        }
+        var state = run.GetInstance<Key[][]>();
+        if (state == null) run.SetInstance(state = Defaults.Select(k => k.ToArray()).ToArray());
+        return state;
     }
 
     /// <summary>The keys of the action now.</summary>
@@ -48,23 +46,30 @@ public static class UiKeys
     }
 
     /// <summary>A key of the action went down this frame (the gate open); with <paramref name="take"/> it is taken.</summary>
-    public static bool Pressed(UiAction action, bool take = false)
+    public static bool Pressed(UiAction action, bool take = false) => Pressed(EngineRun.Current, action, take);
+
+    internal static bool Pressed(EngineRun run, UiAction action, bool take)
     {
         bool any = false;
-        foreach (var key in State[(int)action])
+        foreach (var key in StateOf(run)[(int)action])
         {
-            if (!Keyboard.WasPressed(key)) continue;
-            if (take) Keyboard.Consume(key);
+            if (!run.Keyboard.WasPressed(key)) continue;
+            if (take) run.Keyboard.Consume(key);
             any = true;
         }
         return any;
     }
 
     /// <summary>A key of the action is held (the gate open).</summary>
-    public static bool Held(UiAction action)
+    public static bool Held(UiAction action) => Held(EngineRun.Current, action);
+
+    internal static bool Held(EngineRun run, UiAction action)
     {
-        foreach (var key in State[(int)action])
-            if (Keyboard.IsHeld(key)) return true;
+        foreach (var key in StateOf(run)[(int)action])
+            if (run.Keyboard.IsHeld(key)) return true;
         return false;
     }
+
+    /// <summary>The keys of the action in that run.</summary>
+    internal static IReadOnlyList<Key> Of(EngineRun run, UiAction action) => StateOf(run)[(int)action];
 }

@@ -95,7 +95,7 @@ public sealed class LocalAdService : Component, IAdService
         _shown = 0f;
         _pressOnClose = false;
         _line.Text = _card.Line;
-        InputGate.Block(this);
+        SceneObject.Run.InputGate.Block(this);
     }
 
     /// <summary>Closes the card as the close button does; ignored while it cannot be closed yet.</summary>
@@ -106,13 +106,13 @@ public sealed class LocalAdService : Component, IAdService
         var onResult = _onResult;
         _card = null;
         _onResult = null;
-        InputGate.Release(this);
+        SceneObject.Run.InputGate.Release(this);
         onResult?.Invoke(result);
     }
 
     protected internal override void Update()
     {
-        float delta = Clock.UnscaledDeltaTime;
+        float delta = SceneObject.Run.Clock.UnscaledDeltaTime;
         if (_sinceInit >= 0f && _sinceInit < InitDelay) _sinceInit += delta;
         if (_card == null) return;
         _shown += delta;
@@ -122,25 +122,27 @@ public sealed class LocalAdService : Component, IAdService
     protected internal override void LateUpdate()
     {
         if (_card == null) return;
-        Overlay.DrawFullScreen(Texture.White, Backdrop);
-        float scale = Screen.Height / 720f;
-        float w = Screen.Width, h = Screen.Height;
+        var run = SceneObject.Run;
+        var overlay = run.Overlay;
+        overlay.DrawFullScreen(Texture.White, Backdrop);
+        float scale = run.Screen.Height / 720f;
+        float w = run.Screen.Width, h = run.Screen.Height;
 
-        var picture = Art.Texture(_card.Picture);
+        var picture = run.Art.Texture(_card.Picture);
         if (picture != null && picture.Width > 0 && picture.Height > 0)
         {
             float fit = Math.Min(w * 0.7f / picture.Width, h * 0.56f / picture.Height);
             float pw = picture.Width * fit, ph = picture.Height * fit;
-            Overlay.DrawTexture(new Rect((w - pw) / 2f, h * 0.38f - ph / 2f, pw, ph), picture, Color.White);
+            overlay.DrawTexture(new Rect((w - pw) / 2f, h * 0.38f - ph / 2f, pw, ph), picture, Color.White);
         }
         Place(_line, new Rect(w * 0.1f, h * 0.7f, w * 0.8f, h * 0.14f), 44f * scale, Color.White);
-        Overlay.DrawText(_line);
+        overlay.DrawText(_line);
 
         Place(_countdown, new Rect(w * 0.2f, h * 0.86f, w * 0.6f, h * 0.08f), 32f * scale, new Color(1f, 0.88f, 0.45f));
         _countdown.Text = CountdownText();
-        Overlay.DrawText(_countdown);
+        overlay.DrawText(_countdown);
 
-        if (CanClose) Overlay.DrawTexture(CloseRect(), Art.Texture(CloseTexture), Color.White);
+        if (CanClose) overlay.DrawTexture(CloseRect(run.Screen), run.Art.Texture(CloseTexture), Color.White);
     }
 
     protected internal override void OnDestroy()
@@ -160,14 +162,14 @@ public sealed class LocalAdService : Component, IAdService
     }
 
     /// <summary>A press and release on the close button, or a key that goes back or presses in the UI (Escape, Enter ...).</summary>
-    private static bool CloseKeyPressed(UiAction action)
+    private static bool CloseKeyPressed(EngineRun run, UiAction action)
     {
-        var keys = UiKeys.Of(action);
+        var keys = UiKeys.Of(run, action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (!Keyboard.WasPressedRaw(keys[i])) continue;
+            if (!run.InputTape.DeviceKeyboard.WasPressedRaw(keys[i])) continue;
             // taken, so nothing that runs later in this frame, with the gate open again, acts on it too
-            Keyboard.Consume(keys[i]);
+            run.Keyboard.Consume(keys[i]);
             return true;
         }
         return false;
@@ -176,12 +178,13 @@ public sealed class LocalAdService : Component, IAdService
     private bool ClosePressed()
     {
         if (!CanClose) return false;
-        if (CloseKeyPressed(UiAction.Back) || CloseKeyPressed(UiAction.Confirm)) return true;
-        var close = CloseRect();
-        foreach (var sample in Pointer.FrameSamples)
+        var run = SceneObject.Run;
+        if (CloseKeyPressed(run, UiAction.Back) || CloseKeyPressed(run, UiAction.Confirm)) return true;
+        var close = CloseRect(run.Screen);
+        foreach (var sample in run.Pointer.FrameSamples)
         {
             // Pointer positions run from the bottom left; the overlay's pixels from the top left.
-            var p = new Vector2(sample.Position.X, Screen.Height - sample.Position.Y);
+            var p = new Vector2(sample.Position.X, run.Screen.Height - sample.Position.Y);
             bool inside = close.Contains(p);
             if (sample.Action == PointerAction.Down) _pressOnClose = inside;
             else if (sample.Action == PointerAction.Up && _pressOnClose && inside) return true;
@@ -190,11 +193,13 @@ public sealed class LocalAdService : Component, IAdService
     }
 
     /// <summary>The close button's square at the top right, in overlay pixels.</summary>
-    public static Rect CloseRect()
+    public static Rect CloseRect() => CloseRect(EngineRun.Current.Screen);
+
+    private static Rect CloseRect(ScreenState screen)
     {
-        float scale = Screen.Height / 720f;
+        float scale = screen.Height / 720f;
         float size = CloseSize * scale, margin = CloseMargin * scale;
-        return new Rect(Screen.Width - margin - size, margin, size, size);
+        return new Rect(screen.Width - margin - size, margin, size, size);
     }
 
     private static void Place(TextDraw text, Rect box, float fontSize, Color color)

@@ -18,6 +18,20 @@ internal sealed class DrawRegistry
     /// <summary>Pictures asked to be decoded ahead of their first drawing.</summary>
     public List<Texture> Prefetches { get; } = new();
 
+    public void RequestPrefetch(Texture? texture)
+    {
+        // Pictures already decoded are asked for too: the backend then keeps them for the coming scene.
+        texture = texture?.Page ?? texture;
+        if (texture?.FilePath == null) return;
+        if (Prefetches.Count < TexturePrefetch.MaxWaiting && !Prefetches.Contains(texture)) Prefetches.Add(texture);
+    }
+
+    public void TakePrefetches(List<Texture> into)
+    {
+        into.AddRange(Prefetches);
+        Prefetches.Clear();
+    }
+
     /// <summary>The frame drawer's renderers of this frame.</summary>
     public List<Renderer> FrameRenderers { get; } = new();
     /// <summary>The canvas pass's graphics of one canvas.</summary>

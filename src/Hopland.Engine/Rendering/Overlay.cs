@@ -12,11 +12,7 @@ public static class Overlay
 {
     public static void DrawTexture(Rect pixels, Texture? texture, Color color) => EngineRun.Current.Overlay.DrawTexture(pixels, texture, color);
 
-    public static void DrawFullScreen(Texture? texture, Color color)
-    {
-        var run = EngineRun.Current;
-        run.Overlay.DrawTexture(new Rect(0f, 0f, run.Screen.Width, run.Screen.Height), texture, color);
-    }
+    public static void DrawFullScreen(Texture? texture, Color color) => EngineRun.Current.Overlay.DrawFullScreen(texture, color);
 
     /// <summary>A text laid out in its own box and placed by its transform (box pixels to screen pixels).</summary>
     public static void DrawText(TextDraw? text) => EngineRun.Current.Overlay.DrawText(text);
@@ -37,6 +33,9 @@ internal sealed class OverlayState(EngineRun run)
         Refresh();
         _entries.Add((pixels, texture, color, null));
     }
+
+    public void DrawFullScreen(Texture? texture, Color color) =>
+        DrawTexture(new Rect(0f, 0f, run.Screen.Width, run.Screen.Height), texture, color);
 
     public void DrawText(TextDraw? text)
     {

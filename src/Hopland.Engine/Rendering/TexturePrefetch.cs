@@ -1,4 +1,5 @@
 using Hopland.Engine.Core;
+using Hopland.Engine.UI;
 
 namespace Hopland.Engine.Rendering;
 
@@ -9,22 +10,19 @@ namespace Hopland.Engine.Rendering;
 /// </summary>
 public static class TexturePrefetch
 {
-    private const int MaxWaiting = 256;
+    internal const int MaxWaiting = 256;
 
-    public static void Request(Texture? texture)
+    public static void Request(Texture? texture) => EngineRun.Current.Drawing.RequestPrefetch(texture);
+
+    /// <summary>Every picture drawn by the renderers and images under <paramref name="root"/>, inactive ones too.</summary>
+    public static void RequestUnder(SceneObject root)
     {
-        // Pictures already decoded are asked for too: the backend then keeps them for the coming scene.
-        texture = texture?.Page ?? texture;
-        if (texture?.FilePath == null) return;
-        var waiting = EngineRun.Current.Drawing.Prefetches;
-        if (waiting.Count < MaxWaiting && !waiting.Contains(texture)) waiting.Add(texture);
+        var drawing = root.Run.Drawing;
+        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) drawing.RequestPrefetch(r.Sprite?.Texture);
+        foreach (var q in root.GetComponentsInChildren<QuadRenderer>(includeInactive: true)) drawing.RequestPrefetch(q.SharedMaterial?.MainTexture);
+        foreach (var i in root.GetComponentsInChildren<Image>(includeInactive: true)) drawing.RequestPrefetch(i.Sprite?.Texture);
     }
 
     /// <summary>The drawing backend takes the requests made since it last asked.</summary>
-    public static void TakeRequests(List<Texture> into)
-    {
-        var waiting = EngineRun.Current.Drawing.Prefetches;
-        into.AddRange(waiting);
-        waiting.Clear();
-    }
+    public static void TakeRequests(List<Texture> into) => EngineRun.Current.Drawing.TakePrefetches(into);
 }

@@ -100,7 +100,7 @@ internal sealed class EventSystemState
 
         var hit = Raycast(position);
         var obj = hit?.SceneObject;
-        FocusNavigation.PointerOver(hit);
+        FocusNavigation.PointerOver(_run, hit);
         _data.Hit = hit;
         _data.RawPointerPress = obj;
         _data.PointerDrag = FindHandler(obj, DragKinds);
@@ -114,7 +114,7 @@ internal sealed class EventSystemState
         _data.Position = position;
         if (!_data.IsPointerDown)
         {
-            FocusNavigation.PointerOver(Raycast(position));
+            FocusNavigation.PointerOver(_run, Raycast(position));
             return;
         }
         var drag = _data.PointerDrag;

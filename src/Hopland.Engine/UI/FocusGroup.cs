@@ -138,14 +138,11 @@ public sealed class FocusGroup : Component
     }
 
     /// <summary>Enabled groups of active objects, in no particular order.</summary>
-    internal static IReadOnlyList<FocusGroup> AllEnabled
+    internal static IReadOnlyList<FocusGroup> AllEnabledIn(EngineRun run)
     {
-        get
-        {
-            var groups = EngineRun.Current.Focus.Groups;
-            groups.RemoveAll(static g => g.IsDestroyed);
-            return groups;
-        }
+        var groups = run.Focus.Groups;
+        groups.RemoveAll(static g => g.IsDestroyed);
+        return groups;
     }
 
     protected internal override void OnEnable()

@@ -41,9 +41,9 @@ public static class FocusHighlight
     public static SceneObject? Target => State.Target is { IsDestroyed: false } t ? t.SceneObject : null;
 
     /// <summary>Moves the highlight to the item (null: nowhere) and advances its animation by a frame.</summary>
-    internal static void Follow(SceneObject? item)
+    internal static void Follow(EngineRun run, SceneObject? item)
     {
-        var state = State;
+        var state = run.Focus;
         var rect = item == null ? null : RectTransform.Of(item);
         if (rect != state.Target)
         {
@@ -52,14 +52,14 @@ public static class FocusHighlight
             state.Scale = 1f;
         }
         if (state.Target == null) return;
-        float k = Math.Clamp(Clock.UnscaledDeltaTime / EaseTime, 0f, 1f);
+        float k = Math.Clamp(run.Clock.UnscaledDeltaTime / EaseTime, 0f, 1f);
         state.Scale += (Grow - state.Scale) * k;
-        float breath = Breath * MathF.Sin(Clock.UnscaledTime * MathF.Tau / BreathPeriod);
+        float breath = Breath * MathF.Sin((float)run.Clock.PreciseUnscaledTime * MathF.Tau / BreathPeriod);
         state.Target.HighlightScale = state.Scale + breath * Math.Clamp((state.Scale - 1f) / (Grow - 1f), 0f, 1f);
     }
 
     /// <summary>A press dips the item for a moment: the key press shows as the mouse's would.</summary>
-    internal static void Pulse() => State.Scale = PressedScale;
+    internal static void Pulse(EngineRun run) => run.Focus.Scale = PressedScale;
 
     /// <summary>Writes the ring's quads in canvas space when the target is on this canvas; returns how many.</summary>
     internal static int RingQuads(Canvas canvas, Span<UIQuad> into, out Texture texture, out Color colour)

@@ -26,65 +26,65 @@ public static class FocusNavigation
     private const int Up = (int)UiAction.Up, Down = (int)UiAction.Down, Left = (int)UiAction.Left, Right = (int)UiAction.Right;
 
     /// <summary>The group that takes the keys now, or null (none, or the screen is covered).</summary>
-    public static FocusGroup? Active => Covered ? null : Topmost();
+    public static FocusGroup? Active => ActiveIn(EngineRun.Current);
 
     /// <summary>The focused item of the active group, or null.</summary>
     public static SceneObject? Focused => Active?.EnsureFocus();
 
-    private static bool Covered => EngineRun.Current.InputGate.Blocked;
+    private static FocusGroup? ActiveIn(EngineRun run) => run.InputGate.Blocked ? null : Topmost(run);
 
     /// <summary>Handles this frame's navigation keys, then shows the focus (also under a cover, which is drawn above it).</summary>
-    internal static void Process()
+    internal static void Process(EngineRun run)
     {
-        var group = Active;
-        if (group != null) HandleKeys(group);
-        else EngineRun.Current.Focus.RepeatDirection = -1; // a key held for play does not repeat into the next panel
-        var shown = Topmost();
+        var group = ActiveIn(run);
+        if (group != null) HandleKeys(run, group);
+        else run.Focus.RepeatDirection = -1; // a key held for play does not repeat into the next panel
+        var shown = Topmost(run);
         var focused = shown?.EnsureFocus();
-        RevealNew(focused);
-        FocusHighlight.Follow(shown is { ShowsHighlight: true } ? focused : null);
+        RevealNew(run.Focus, focused);
+        FocusHighlight.Follow(run, shown is { ShowsHighlight: true } ? focused : null);
     }
 
     /// <summary>An item that takes the focus by a key or by its panel's choice, inside a scroll view, comes into sight.</summary>
-    private static void RevealNew(SceneObject? focused)
+    private static void RevealNew(FocusState state, SceneObject? focused)
     {
-        var state = EngineRun.Current.Focus;
         if (focused == state.Revealed) return;
         state.Revealed = focused;
         if (focused != null && ScrollRect.Around(focused) is { } scroll) scroll.Reveal(RectTransform.Of(focused));
     }
 
     /// <summary>The pointer moved onto a UI object: the item holding it takes the focus.</summary>
-    internal static void PointerOver(Graphic? hit)
+    internal static void PointerOver(EngineRun run, Graphic? hit)
     {
-        var group = Topmost();
+        var group = Topmost(run);
         var item = group?.ItemAt(hit?.SceneObject);
         if (item == null) return;
         group!.Focus(item);
         // what the pointer is on is in sight already; scrolling under it would fight a drag
-        EngineRun.Current.Focus.Revealed = item;
+        run.Focus.Revealed = item;
     }
 
-    private static void HandleKeys(FocusGroup group)
+    private static void HandleKeys(EngineRun run, FocusGroup group)
     {
+        var keys = run.Keyboard;
         var item = group.EnsureFocus();
-        if (UiKeys.Pressed(UiAction.Back, take: true))
+        if (UiKeys.Pressed(run, UiAction.Back, take: true))
         {
             Run(group.Back, group);
             return;
         }
-        if (UiKeys.Pressed(UiAction.Confirm, take: true))
+        if (UiKeys.Pressed(run, UiAction.Confirm, take: true))
         {
             if (item != null) Press(item);
             return;
         }
         var slider = item?.GetComponent<Slider>();
-        bool shift = Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
-        int repeat = HeldRepeat();
-        if (Take(Key.Tab)) group.Step(shift ? -1 : 1, byRows: false);
-        if (UiKeys.Pressed(UiAction.Up, take: true) | repeat == Up) group.Step(-1, byRows: true);
-        if (UiKeys.Pressed(UiAction.Down, take: true) | repeat == Down) group.Step(1, byRows: true);
-        bool left = UiKeys.Pressed(UiAction.Left, take: true) | repeat == Left, right = UiKeys.Pressed(UiAction.Right, take: true) | repeat == Right;
+        bool shift = keys.IsHeld(Key.LeftShift) || keys.IsHeld(Key.RightShift);
+        int repeat = HeldRepeat(run);
+        if (Take(keys, Key.Tab)) group.Step(shift ? -1 : 1, byRows: false);
+        if (UiKeys.Pressed(run, UiAction.Up, take: true) | repeat == Up) group.Step(-1, byRows: true);
+        if (UiKeys.Pressed(run, UiAction.Down, take: true) | repeat == Down) group.Step(1, byRows: true);
+        bool left = UiKeys.Pressed(run, UiAction.Left, take: true) | repeat == Left, right = UiKeys.Pressed(run, UiAction.Right, take: true) | repeat == Right;
         int dir = (right ? 1 : 0) - (left ? 1 : 0);
         if (slider != null && slider.IsInteractable())
         {
@@ -101,16 +101,16 @@ public static class FocusNavigation
     }
 
     /// <summary>The one direction held long enough to repeat this frame, or -1.</summary>
-    private static int HeldRepeat()
+    private static int HeldRepeat(EngineRun run)
     {
-        var state = EngineRun.Current.Focus;
+        var state = run.Focus;
         int held = -1;
         for (int d = Up; d <= Right; d++)
         {
-            if (!UiKeys.Held((UiAction)d)) continue;
+            if (!UiKeys.Held(run, (UiAction)d)) continue;
             held = held == -1 ? d : -2; // two directions at once: no repeat
         }
-        float now = Clock.UnscaledTime;
+        float now = (float)run.Clock.PreciseUnscaledTime;
         if (held < 0)
         {
             state.RepeatDirection = -1;
@@ -137,14 +137,14 @@ public static class FocusNavigation
     /// <summary>Presses the item as a click of the pointer would, without moving the pointer.</summary>
     public static void Press(SceneObject item)
     {
-        FocusHighlight.Pulse();
-        EventSystem.ClickByKey(item);
+        FocusHighlight.Pulse(item.Run);
+        item.Run.EventSystem.ClickByKey(item);
     }
 
-    private static bool Take(Key key)
+    private static bool Take(KeyboardState keys, Key key)
     {
-        if (!Keyboard.WasPressed(key)) return false;
-        Keyboard.Consume(key);
+        if (!keys.WasPressed(key)) return false;
+        keys.Consume(key);
         return true;
     }
 
@@ -164,11 +164,11 @@ public static class FocusNavigation
         }
     }
 
-    private static FocusGroup? Topmost()
+    private static FocusGroup? Topmost(EngineRun run)
     {
         FocusGroup? best = null;
         Canvas? bestCanvas = null;
-        var groups = FocusGroup.AllEnabled;
+        var groups = FocusGroup.AllEnabledIn(run);
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];

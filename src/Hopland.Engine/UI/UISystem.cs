@@ -14,7 +14,7 @@ public static class UISystem
     internal static void Update(EngineRun run)
     {
         run.EventSystem.Process();
-        FocusNavigation.Process();
+        FocusNavigation.Process(run);
         run.Tweens.Update();
     }
 }
