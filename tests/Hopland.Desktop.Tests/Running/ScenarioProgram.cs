@@ -17,6 +17,9 @@ public static class ScenarioProgram
     /// <summary>A save is queued and a worker thread throws, which ends the process.</summary>
     public const string WorkerThrowsWhileSaving = "worker-throws-while-saving";
 
+    /// <summary>The game, played by a virtual gamepad from the logo into a level and a jump there (<see cref="Input.PadRoad"/>).</summary>
+    public const string PadRoad = "pad-road";
+
     /// <summary>The file the scenarios save, in the data folder.</summary>
     public const string SaveName = "scenario.data";
     public static readonly byte[] SaveBytes = [1, 2, 3, 4];
@@ -36,6 +39,13 @@ public static class ScenarioProgram
             },
             FrameThrowsWhileSaving => (host, _) => Scene<ThrowsWhileSaving>(host),
             WorkerThrowsWhileSaving => (host, _) => Scene<ThrowsOnAWorkerWhileSaving>(host),
+            PadRoad => (host, options) =>
+            {
+                Hopland.Content.GameBootstrap.Start(host, new Hopland.Content.GameLaunchOptions { TestMode = options.TestMode });
+                var driver = new SceneObject("PadRoad");
+                SceneObject.DontDestroyOnLoad(driver);
+                driver.AddComponent<Input.PadRoad>();
+            },
             _ => throw new ArgumentException($"no scenario {args[0]}"),
         };
         return Launcher.RunProgram(args[1..], start);
