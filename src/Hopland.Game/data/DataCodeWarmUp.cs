@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Hopland.Game.data.cipher;
 
 namespace Hopland.Game.data;
 

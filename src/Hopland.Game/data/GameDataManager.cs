@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 using Hopland.Game.core;
+using Hopland.Game.data.cipher;
 
 namespace Hopland.Game.data;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
+using Hopland.Game.data.cipher;
 
 namespace Hopland.Game.data;
 

@@ -1,6 +1,7 @@
 using Hopland.Engine.Core;
 using Hopland.Game.audio;
 using Hopland.Game.core;
+using Hopland.Game.data.cipher;
 
 namespace Hopland.Game.data;
 

@@ -1,3 +1,5 @@
+using Hopland.Game.data.cipher;
+
 namespace Hopland.Game.data;
 
 /// <summary>Where the window was and how big, in desktop pixels, and whether it covered the display.</summary>

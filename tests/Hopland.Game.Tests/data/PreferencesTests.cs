@@ -1,5 +1,6 @@
 using Hopland.Engine.Platform;
 using Hopland.Game.data;
+using Hopland.Game.data.cipher;
 
 namespace Hopland.Game.Tests.data;
 

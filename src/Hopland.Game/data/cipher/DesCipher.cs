@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hopland.Game.data;
+namespace Hopland.Game.data.cipher;
 
 /// <summary>
 /// The DES block cipher (FIPS 46-3) in CBC mode with PKCS#7 padding, as the save file uses it. The

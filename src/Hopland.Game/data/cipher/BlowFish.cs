@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 
-namespace Hopland.Game.data;
+namespace Hopland.Game.data.cipher;
 
 /// <summary>
 /// The Blowfish cipher (64-bit blocks, 16 rounds, big-endian halves) with the text encodings the

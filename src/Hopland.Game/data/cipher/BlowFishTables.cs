@@ -1,4 +1,4 @@
-namespace Hopland.Game.data;
+namespace Hopland.Game.data.cipher;
 
 /// <summary>
 /// The initial P-array and S-boxes of Blowfish: by definition the hexadecimal digits of the

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
-using Hopland.Game.data;
+using Hopland.Game.data.cipher;
 
-namespace Hopland.Game.Tests.data;
+namespace Hopland.Game.Tests.data.cipher;
 
 #pragma warning disable RS0030 // the platform's DES is the reference the game's own is checked against
 public class DesCipherTests

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Hopland.Game.data;
+using Hopland.Game.data.cipher;
 
-namespace Hopland.Game.Tests.data;
+namespace Hopland.Game.Tests.data.cipher;
 
 public class BlowFishTests
 {

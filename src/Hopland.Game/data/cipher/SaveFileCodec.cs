@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hopland.Game.data;
+namespace Hopland.Game.data.cipher;
 
 /// <summary>The save file's cipher settings cannot serve: not configured, or a weak DES key.</summary>
 public sealed class SaveCipherException(string message) : InvalidOperationException(message);
