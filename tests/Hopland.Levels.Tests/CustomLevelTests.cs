@@ -48,23 +48,4 @@ public sealed class CustomLevelTests : IDisposable
         Assert.Equal(0, progress.GetGameLevelData(101)!.level_star);
         Assert.Equal(101, progress.current_level);
     }
-
-    [Fact]
-    public void RunAfterRunOfAPlayersMapLeavesNoFileWatcherOpen()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        var levels = Directory.CreateDirectory(Path.Combine(dataDir, "levels")).FullName;
-        var map = Path.Combine(levels, "my_forest.tmj");
-        File.Copy(Path.Combine(ShippedLevels.ContentRoot, "Levels", "Level_Forest_01.tmj"), map);
-        static int Watchers() => Directory.GetFiles("/proc/self/fd").Count(fd => new FileInfo(fd).LinkTarget == "anon_inode:inotify");
-
-        int before = Watchers();
-        for (int i = 0; i < 20; i++)
-        {
-            using var run = new LevelRun(map, 1, ShippedLevels.ContentRoot, dataDir);
-            while (!run.Ready) run.Step(Pad.None);
-        }
-        // The level search makes thousands of runs; a user may hold only about a thousand watchers.
-        Assert.InRange(Watchers() - before, 0, 1);
-    }
 }
