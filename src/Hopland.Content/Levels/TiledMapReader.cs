@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Buffers.Binary;
+using System.Text;
+using Hopland.Engine.Platform;
 using System.Text.Json;
 using Hopland.Engine.Core;
 
@@ -42,7 +44,8 @@ public static class TiledMapReader
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) throw Fail(file, $"larger than {MaxFileBytes >> 20} MB; not a level map");
-            text = System.IO.File.ReadAllText(file);
+            // a pipe or device named like a map would be waited on, or read without end
+            text = Encoding.UTF8.GetString(DataFile.ReadSmall(file, (int)MaxFileBytes)).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -133,7 +136,7 @@ public static class TiledMapReader
                 try
                 {
                     if (new FileInfo(path).Length > MaxTilesetBytes) throw Fail(file, $"tileset '{source}' is larger than {MaxTilesetBytes >> 10} KB; not a tileset");
-                    text = System.IO.File.ReadAllText(path);
+                    text = Encoding.UTF8.GetString(DataFile.ReadSmall(path, (int)MaxTilesetBytes)).TrimStart('\uFEFF');
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw Fail(file, $"tileset '{source}' cannot be read: {e.Message}"); }
                 using var doc = ParseJson(text, path, "the tileset");
@@ -194,8 +197,11 @@ public static class TiledMapReader
         Span<byte> head = stackalloc byte[24];
         try
         {
+            // not opened unless it is a file of some length: a pipe would be waited on
+            long length = new FileInfo(path).Length;
+            if (length == 0) throw Fail(file, $"{what}: picture '{image}' is empty or not a file");
+            if (length > MaxPictureBytes) throw Fail(file, $"{what}: picture '{image}' is larger than {MaxPictureBytes >> 20} MB");
             using var f = System.IO.File.OpenRead(path);
-            if (f.Length > MaxPictureBytes) throw Fail(file, $"{what}: picture '{image}' is larger than {MaxPictureBytes >> 20} MB");
             if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) throw Fail(file, $"{what}: picture '{image}' is not a PNG");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw Fail(file, $"{what}: picture '{image}' cannot be read: {e.Message}"); }

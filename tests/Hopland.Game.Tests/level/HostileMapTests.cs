@@ -79,6 +79,26 @@ public sealed class HostileMapTests : IDisposable
     }
 
     [Fact]
+    public void APipeNamedLikeAMapOrATilesetIsRefusedWithoutWaitingOnIt()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var game = new GameFixture(start: false);
+        string Pipe(string name)
+        {
+            var path = Path.Combine(levels, name);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            return path;
+        }
+        Assert.Contains("pipe.tmj: cannot be read", Assert.Throws<LevelMapException>(() => LevelLoader.Load(Pipe("pipe.tmj"))).Message);
+
+        Pipe("piped.tsj");
+        var file = Path.Combine(levels, "uses_pipe.tmj");
+        File.WriteAllText(file, TestMaps.Json().Replace("tiles_forest.tsj", "piped.tsj"));
+        Assert.Contains("tileset 'piped.tsj' cannot be read", Assert.Throws<LevelMapException>(() => LevelLoader.Load(file)).Message);
+    }
+
+    [Fact]
     public void AHugeFileIsRefusedBeforeItIsRead()
     {
         using var game = new GameFixture(start: false);
