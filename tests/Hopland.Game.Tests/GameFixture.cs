@@ -43,6 +43,8 @@ internal sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.FinishWrites();
+        // What the run's objects hold outside it (a player's map's file watcher) goes with the test.
+        Host.Close();
         Log.ClearSinks();
         DataFolder.Override = null;
         if (!ownsDataDir) return;
