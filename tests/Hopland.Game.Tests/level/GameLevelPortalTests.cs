@@ -202,6 +202,22 @@ public class GameLevelPortalTests
         Assert.Equal(reached, game.current_level);
     }
 
+    [Theory]
+    [InlineData(0, 201)]     // the stars just reach the need: open
+    [InlineData(1, 105)]     // one short
+    public void TheNextLevelOpensAtExactlyTheStarsItNeeds(int shortBy, int reached)
+    {
+        using var stage = new LevelStage(105);
+        var game = stage.Data.GameData;
+        game.current_level = 105;
+        int need = ConfigBase.Instance.levelConfig.GetLevelElem(105)!.need_star;
+        int earned = GameLevelPortal.Stars(stage.Portal.isEatStar, stage.Portal.restTime, ConfigBase.Instance.levelConfig.GetLevelElem(105)!.time);
+        game.star_ex = need - earned - shortBy;
+        stage.Finish();
+        Assert.Equal(need - shortBy, game.GetStarNum());
+        Assert.Equal(reached, game.current_level);
+    }
+
     [Fact]
     public void TheLastLevelShowsTheCompletedPanelAndUnlocksNothing()
     {
