@@ -87,6 +87,7 @@ public class LevelSelectItem : LevelCard
         if (main == null) return;
         var run = main.DataMgr.RunData;
         run.sel_level = level;
+        run.sel_custom = null;   // a player's own level played before is not this one
         run.adCount += 1;
         onChosen?.Invoke(level);
         AudioManager.Instance?.PlayGameSound(GameSoundType.Unlock);

@@ -87,5 +87,17 @@ public class UIPanelCustomLevelsTests
         game.Main.ViewMgr.SwichToGameMenu(UIPanelType.UIPanelLevelSelect);
         Assert.True(game.Host.StepUntil(() => game.Main.UIMgr.IsShow(UIPanelType.UIPanelCustomLevels), 600));
         Assert.False(game.Main.UIMgr.IsShow(UIPanelType.UIPanelLevelSelect));
+
+        // then a level of the table from its select: that level plays, not the own one before it
+        game.Main.DataMgr.RunData.sel_theme = 1;
+        game.Main.DataMgr.GameData.current_level = 102;
+        var select = MenuRoad.Open<UIPanelLevelSelect>(game, UIPanelType.UIPanelLevelSelect);
+        game.Frames(60);
+        MenuRoad.Click(game, select.levelItems[1].btnItem!.SceneObject);
+        LevelRoad.UntilPlaying(game);
+        Assert.Null(run.sel_custom);
+        Assert.Equal(102, run.sel_level);
+        Assert.NotNull(Engine.Core.SceneObject.Find("Level"));
+        Assert.Equal("Level_Forest_02", Engine.Core.Scenes.ActiveSceneName);
     }
 }
