@@ -121,5 +121,7 @@ public class StartDirectionTests
         Assert.Equal(follows, cactus.direction);
         Assert.Equal(follows * GameLevelCactus.MoveStep * 20, cactus.Transform.Position.X - x0, 3);
         Assert.Equal(follows == 0 ? GameLevelCactus.StandClip : GameLevelCactus.WalkClip, cactus.animScript!.animationPlaying);
+        // Walking 0.02 a step, its legs go at 4 frames a second.
+        if (follows != 0) Assert.Equal(GameLevelCactus.MoveStep * GameLevelCactus.AnimRatePerStep, cactus.animScript.animationSpeed, 3);
     }
 }
