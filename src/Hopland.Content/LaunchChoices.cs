@@ -37,17 +37,24 @@ public static class LaunchChoices
     /// Every reason the map file cannot be played (each names the file, the object and the rule),
     /// read and checked as the game would; empty when it can be.
     /// </summary>
-    public static IReadOnlyList<string> LevelFileProblems(string file)
+    public static IReadOnlyList<string> LevelFileProblems(string file) => CheckLevelFile(file).Problems;
+
+    /// <summary>
+    /// The map file read and checked as the game would: every reason it cannot be played (each names
+    /// the file, the object and the rule), and when it can, what the validator warns of (HUD overlaps,
+    /// sides the hero can walk off).
+    /// </summary>
+    public static (IReadOnlyList<string> Problems, IReadOnlyList<string> Warnings) CheckLevelFile(string file)
     {
-        if (!File.Exists(file)) return [$"{file}: no such file"];
+        if (!File.Exists(file)) return ([$"{file}: no such file"], []);
         try
         {
-            LevelLoader.Load(Path.GetFullPath(file));
-            return [];
+            var map = LevelLoader.Load(Path.GetFullPath(file));
+            return ([], LevelMapValidator.Warnings(map));
         }
         catch (LevelMapException e)
         {
-            return e.Message.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            return (e.Message.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), []);
         }
     }
 }

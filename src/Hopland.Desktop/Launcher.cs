@@ -60,7 +60,9 @@ public static class Launcher
                     throw new UsageException($"--screenshot: {shot.File} cannot be written: {problem}");
             if (options.InputFile != null) script = InputScript.Load(options.InputFile);
             if (LaunchChoices.Problem(options.Level, options.Hero) is { } choice) throw new UsageException(choice);
-            if (options.LevelFile != null && LaunchChoices.LevelFileProblems(options.LevelFile) is { Count: > 0 } problems)
+            var (problems, warnings) = options.LevelFile != null ? LaunchChoices.CheckLevelFile(options.LevelFile) : ([], []);
+            foreach (var warning in warnings) Console.Error.WriteLine($"Hopland: --level-file: warning: {warning}");
+            if (problems.Count > 0)
             {
                 Console.Error.WriteLine($"Hopland: --level-file: {options.LevelFile} cannot be played:");
                 foreach (var problem in problems) Console.Error.WriteLine("  " + problem);
