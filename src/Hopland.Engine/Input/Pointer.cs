@@ -33,11 +33,16 @@ public static class Pointer
     /// <summary>This frame's events, oldest first.</summary>
     public static IReadOnlyList<PointerSample> FrameSamples => State.FrameSamples;
 
-    public static void Down(Vector2 screen) => Device.Down(screen);
+    /// <summary>The pointer goes down: the mouse (or a finger) is in hand, so prompts name keys again, not the pad's buttons.</summary>
+    public static void Down(Vector2 screen)
+    {
+        Keyboard.LastFromPad = false;
+        Device.Down(screen);
+    }
     public static void Move(Vector2 screen) => Device.Move(screen);
     public static void Up(Vector2 screen) => Device.Up(screen);
 
-    public static void Down(float x, float y) => Device.Down(new Vector2(x, y));
+    public static void Down(float x, float y) => Down(new Vector2(x, y));
     public static void Move(float x, float y) => Device.Move(new Vector2(x, y));
     public static void Up(float x, float y) => Device.Up(new Vector2(x, y));
 

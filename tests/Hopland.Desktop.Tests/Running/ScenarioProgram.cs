@@ -20,6 +20,9 @@ public static class ScenarioProgram
     /// <summary>The game, played by a virtual gamepad from the logo into a level and a jump there (<see cref="Input.PadRoad"/>).</summary>
     public const string PadRoad = "pad-road";
 
+    /// <summary>The game with one panel shown over the menus once they are up, for a look at it: <c>show-panel NAME OPTIONS...</c>.</summary>
+    public const string ShowPanel = "show-panel";
+
     /// <summary>The file the scenarios save, in the data folder.</summary>
     public const string SaveName = "scenario.data";
     public static readonly byte[] SaveBytes = [1, 2, 3, 4];
@@ -30,6 +33,17 @@ public static class ScenarioProgram
     public static int Main(string[] args)
     {
         if (args.Length == 0) return Launcher.ExitUsage;
+        if (args[0] == ShowPanel && args.Length > 1)
+        {
+            var panel = args[1];
+            return Launcher.RunProgram(args[2..], (host, options) =>
+            {
+                Hopland.Content.GameBootstrap.Start(host, new Hopland.Content.GameLaunchOptions { TestMode = options.TestMode, Language = options.Language });
+                var shower = new SceneObject("ShowPanel");
+                SceneObject.DontDestroyOnLoad(shower);
+                shower.AddComponent<PanelShower>().panel = panel;
+            });
+        }
         Action<EngineHost, Desktop.CommandLine.LaunchOptions> start = args[0] switch
         {
             HangsAfterTheWindowCloses => (_, _) =>
@@ -49,6 +63,30 @@ public static class ScenarioProgram
             _ => throw new ArgumentException($"no scenario {args[0]}"),
         };
         return Launcher.RunProgram(args[1..], start);
+    }
+
+    /// <summary>Once the menus are up (the logo tapped by itself), shows the panel with the longest texts it takes.</summary>
+    private sealed class PanelShower : Component
+    {
+        public string panel = "";
+        private int menuFrames;
+
+        protected override void Update()
+        {
+            var main = Hopland.Game.core.GameMain.Instance;
+            if (main == null) return;
+            if (main.StateMgr.CurrentState is Hopland.Game.core.GameStateLogo && main.UIMgr.GetPanel(Hopland.Game.ui.UIPanelType.UIPanelGameLogo) is Hopland.Game.panels.menu.UIPanelGameLogo { canSkip: true })
+                main.StateMgr.EnterState<Hopland.Game.core.GameStateInit>();
+            if (main.StateMgr.CurrentState is not Hopland.Game.core.GameStateMenu || main.ViewMgr.isLoading || ++menuFrames != 30) return;
+            object[] args = panel switch
+            {
+                Hopland.Game.ui.UIPanelType.UIPanelNewRecord => [354],
+                Hopland.Game.ui.UIPanelType.UIPanelMapProblems => ["Level_Forest_01.tmj, object 12 (Portal): the exit sits outside the map"],
+                _ => [],
+            };
+            main.UIMgr.ShowPanel(panel, args);
+            if (panel == Hopland.Game.ui.UIPanelType.UIPanelTips) Hopland.Game.ui.UITools.ShowHintTipsByKey("save_cannot_write");
+        }
     }
 
     private static void Scene<T>(EngineHost host) where T : Component, new()

@@ -153,6 +153,13 @@ public class KeyPromptsTests
         Assert.Equal(("十字键← / 十字键→ 左右移动", "按 A 跳跃，十字键↑ / 十字键↓ 爬梯子"), (Row(0), Row(1)));
         Tap(game, Key.Tab);
         Assert.Equal("J / D 键左右移动", Row(0));
+        Tap(game, Key.PadX);
+        Assert.StartsWith("十字键", Row(0));
+        Engine.Input.Pointer.Down(new System.Numerics.Vector2(5f, 5f));      // the mouse in hand: keys again
+        game.Frames(1);
+        Engine.Input.Pointer.Up(new System.Numerics.Vector2(5f, 5f));
+        game.Frames(1);
+        Assert.Equal("J / D 键左右移动", Row(0));
     }
 
     [Fact]
