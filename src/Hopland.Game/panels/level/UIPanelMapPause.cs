@@ -61,7 +61,16 @@ public class UIPanelMapPause : UIPanelBase
     public override void OnUpdate(float deltaTime)
     {
         // Only while the pause is the panel on top: a dialog or a fade over it keeps its keys.
-        if (!IsShow || FocusNavigation.Active != Focus || !Keyboard.WasPressed(RestartKey)) return;
+        if (!IsShow || FocusNavigation.Active != Focus) return;
+        // The key that paused goes on again (a chosen one too: Escape already went back through the focus).
+        var bindings = PlayerPrefsManager.Instance.Bindings;
+        if (bindings.Pressed(GameAction.Pause))
+        {
+            bindings.Consume(GameAction.Pause);
+            OnBtnContinue();
+            return;
+        }
+        if (!Keyboard.WasPressed(RestartKey)) return;
         Keyboard.Consume(RestartKey);
         OnBtnRestart();
     }

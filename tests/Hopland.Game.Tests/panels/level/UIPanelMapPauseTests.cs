@@ -92,6 +92,32 @@ public class UIPanelMapPauseTests
         Assert.True(stage.Portal.restTime < frozen);
     }
 
+    [Fact]
+    public void APauseKeyOfThePlayersOwnPausesAndGoesOnAndTheStartButtonDoesTheSame()
+    {
+        using var stage = new LevelStage();
+        var ui = stage.Game.Main.UIMgr;
+        ui.ShowPanel(UIPanelType.UIPanelMapLevel, Array.Empty<object>());
+        stage.Send(new EventPlayerBorn());
+        stage.Game.Frames(10);
+        PlayerPrefsManager.Instance.Bindings.Bind(GameAction.Pause, Key.P);
+        PlayerPrefsManager.Instance.StoreBindings();
+
+        stage.Tap(Key.Escape);                               // no longer the pause key in play
+        Assert.False(ui.IsShow(UIPanelType.UIPanelMapPause));
+        foreach (var key in new[] { Key.P, Key.PadStart })
+        {
+            stage.Tap(key);
+            Assert.True(ui.IsShow(UIPanelType.UIPanelMapPause), key.ToString());
+            Assert.Equal(0f, Clock.TimeScale);
+            stage.Game.Frames(5);
+            stage.Tap(key);
+            Assert.False(ui.IsShow(UIPanelType.UIPanelMapPause), key.ToString());
+            Assert.Equal(1f, Clock.TimeScale);
+            stage.Game.Frames(5);
+        }
+    }
+
     [Theory]
     [InlineData(102, "button")]
     [InlineData(102, "R")]
