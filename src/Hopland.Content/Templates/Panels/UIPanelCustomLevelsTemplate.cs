@@ -33,10 +33,14 @@ internal static class UIPanelCustomLevelsTemplate
         brokenRect.SizeDelta = starsRect.SizeDelta;
         broken.SceneObject.SetActive(false);
 
-        var empty = Node(bg, UIPanelCustomLevels.TextEmptyName);
-        Place(empty, Centre, new Vector2(0f, -30f), new Vector2(900f, 240f), Centre);
-        AddPlainLabel(empty, "", 36f, Color.White, bold: true);
-        empty.SetActive(false);
+        // the hint where the maps go, on a dark strip so it reads over the bright menu background
+        var box = Node(bg, UIPanelCustomLevels.EmptyBoxName);
+        Place(box, Centre, new Vector2(0f, -30f), new Vector2(980f, 200f), Centre);
+        AddImage(box, Art.Sprite("ui_panel_dark"), Hex(0xFFFFFF, 0.85f));
+        var empty = Node(box, UIPanelCustomLevels.TextEmptyName);
+        Fill(empty, 30f, 20f, 30f, 20f);
+        AddPlainLabel(empty, "", 34f, Color.White, bold: true);
+        box.SetActive(false);
         return root;
     }
 }

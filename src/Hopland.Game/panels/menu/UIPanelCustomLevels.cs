@@ -19,6 +19,7 @@ public class UIPanelCustomLevels : CardListPanel<CustomLevelItem>
     public const string EmptyText = "custom_empty";
 
     public const string TextEmptyName = "TextEmpty";
+    public const string EmptyBoxName = "EmptyBox";
 
     public Label? txtEmpty;
     public List<CustomLevelItem> levelItems => items;
@@ -43,7 +44,7 @@ public class UIPanelCustomLevels : CardListPanel<CustomLevelItem>
         var levels = CustomLevels.All();
         if (txtEmpty != null)
         {
-            txtEmpty.SceneObject.SetActive(levels.Count == 0);
+            (txtEmpty.Transform.Parent?.SceneObject ?? txtEmpty.SceneObject).SetActive(levels.Count == 0);
             txtEmpty.Text = UITools.GetLanguage(EmptyText) + "\n" + (CustomLevels.Folder ?? "levels");
         }
         var records = main.DataMgr.CustomRecords;
