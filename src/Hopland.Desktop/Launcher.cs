@@ -55,6 +55,9 @@ public static class Launcher
                 Console.Out.WriteLine($"Hopland {GameVersion.Text}");
                 return ExitOk;
             }
+            // The checks below read the game's tables and the files the command line names before any
+            // host exists: they get a run of their own, with the program's data folder; the game's host replaces it.
+            EngineRun.MakeCurrent(new EngineRun(new EngineOptions { DataFolderName = HoplandGame.DataFolderName, DataDir = options.DataDir }));
             foreach (var shot in options.Screenshots)
                 if (ScreenCapture.WriteProblem(shot.File) is { } problem)
                     throw new UsageException($"--screenshot: {shot.File} cannot be written: {problem}");

@@ -37,19 +37,23 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
         Task.Run(() => new Faces(Load(Path.Combine(Resources.DefaultContentRoot, RegularFile)), Load(Path.Combine(Resources.DefaultContentRoot, BoldFile))));
 
     public FontLibrary(GraphicsDevice device, Task<Faces>? ahead = null)
-    {
-        GraphicsDevice = device;
-        // Read ahead from the program's own folder; a host with another content folder reads its own.
-        var faces = ahead != null && Path.GetFullPath(Resources.ContentRoot) == Path.GetFullPath(Resources.DefaultContentRoot)
+        // Read ahead from the program's own folder; a run with another content folder reads its own.
+        : this(device, ahead != null && Path.GetFullPath(Resources.ContentRoot) == Path.GetFullPath(Resources.DefaultContentRoot)
             ? ahead.GetAwaiter().GetResult()
-            : new Faces(Load(Resources.ResolveFile(RegularFile)), Load(Resources.ResolveFile(BoldFile)));
-        _regular = faces.Regular;
-        _bold = faces.Bold ?? _regular;
+            : new Faces(Load(Resources.ResolveFile(RegularFile)), Load(Resources.ResolveFile(BoldFile))))
+    {
         if (_regular == null) Log.Warning($"No font at {RegularFile}: texts will not show.");
     }
 
-    /// <summary>Measures only, without a window: for checks of how texts fit their boxes.</summary>
-    public static FontLibrary ForMeasuring() => new(null!, LoadAhead());
+    private FontLibrary(GraphicsDevice device, Faces faces)
+    {
+        GraphicsDevice = device;
+        _regular = faces.Regular;
+        _bold = faces.Bold ?? _regular;
+    }
+
+    /// <summary>Measures only, without a window or a run: the program's own fonts, for checks of how texts fit their boxes.</summary>
+    public static FontLibrary ForMeasuring() => new(null!, LoadAhead().GetAwaiter().GetResult());
 
     public GraphicsDevice GraphicsDevice { get; }
     public bool HasFonts => _regular != null;

@@ -129,10 +129,12 @@ public sealed class EngineRun
     internal Action<string>? BeforeKeepAside { get; set; }
 
     /// <summary>
-    /// The run the static entry points use. Code that runs before any host exists (a unit test of one
-    /// piece) gets a run of its own with the default options.
+    /// The run the static entry points use: the one a host made or stepped last in this flow of control,
+    /// or the one given to <see cref="MakeCurrent"/>. Without one it fails: a statics' call before any
+    /// host would otherwise work on a run nobody owns.
     /// </summary>
-    public static EngineRun Current => Peek() ?? MakeCurrent(new EngineRun());
+    public static EngineRun Current => Peek() ?? throw new InvalidOperationException(
+        "No engine run is current: make a host first (or EngineRun.MakeCurrent, for code that runs before any host).");
 
     /// <summary>The current run, without making one.</summary>
     internal static EngineRun? CurrentOrNull => Peek();

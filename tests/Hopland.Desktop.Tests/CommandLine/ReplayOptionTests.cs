@@ -1,3 +1,4 @@
+using Hopland.Engine.Core;
 using Hopland.Desktop.CommandLine;
 using Hopland.Game.replay;
 
@@ -8,7 +9,12 @@ public class ReplayOptionTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "hopland-replayopt-" + Guid.NewGuid().ToString("N"));
 
-    public ReplayOptionTests() => Directory.CreateDirectory(_dir);
+    public ReplayOptionTests()
+    {
+        Directory.CreateDirectory(_dir);
+        // The files are written through the engine's statics before the program makes its own run.
+        EngineRun.MakeCurrent(new EngineRun());
+    }
 
     public void Dispose() => Directory.Delete(_dir, true);
 

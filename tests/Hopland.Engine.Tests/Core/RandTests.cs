@@ -4,6 +4,9 @@ namespace Hopland.Engine.Tests.Core;
 
 public class RandTests
 {
+    // A test of one piece: it asks for a run of its own, for the statics it goes through.
+    public RandTests() => EngineRun.MakeCurrent(new EngineRun());
+
     [Fact]
     public void IntegerRangeIsHalfOpenAndFloatRangeClosed()
     {

@@ -1,9 +1,13 @@
+using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
 
 namespace Hopland.Engine.Tests.Platform;
 
 public sealed class AtomicFileTests : IDisposable
 {
+    // A test of one piece: it asks for a run of its own, for the statics it goes through.
+    public AtomicFileTests() => EngineRun.MakeCurrent(new EngineRun());
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hopland-atomic-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

@@ -9,6 +9,9 @@ namespace Hopland.Game.Tests.enemies;
 
 public class EnemyMapTests
 {
+    // A test of one piece: it asks for a run of its own, for the statics it goes through.
+    public EnemyMapTests() => EngineRun.MakeCurrent(new EngineRun());
+
     private static TestProperty Rate(object value, string type = "float") => new(EnemyMapKinds.Rate, type, value);
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class HostileMapTests : IDisposable
 
     public HostileMapTests()
     {
+        // A test of one piece: it asks for a run of its own, for the statics it goes through.
+        EngineRun.MakeCurrent(new EngineRun());
         levels = Directory.CreateDirectory(Path.Combine(root, "levels")).FullName;
         outside = Directory.CreateDirectory(Path.Combine(root, "elsewhere")).FullName;
         var shipped = Path.Combine(Resources.ContentRoot, LevelLoader.Folder);

@@ -9,6 +9,9 @@ namespace Hopland.Game.Tests.level;
 
 public class LevelMapTests
 {
+    // A test of one piece: it asks for a run of its own, for the statics it goes through.
+    public LevelMapTests() => EngineRun.MakeCurrent(new EngineRun());
+
     [Fact]
     public void EveryShippedMapLoadsAndBuildsWithGroundOnTheSolidLayer()
     {

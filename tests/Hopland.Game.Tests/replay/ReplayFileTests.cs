@@ -1,3 +1,4 @@
+using Hopland.Engine.Core;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
@@ -10,6 +11,9 @@ namespace Hopland.Game.Tests.replay;
 /// <summary>The replay file: what it keeps, and every kind of hostile file refused with a reason, never played.</summary>
 public class ReplayFileTests
 {
+    // A test of one piece: it asks for a run of its own, for the statics it goes through.
+    public ReplayFileTests() => EngineRun.MakeCurrent(new EngineRun());
+
     private static Replay Sample(Func<Replay, Replay>? change = null, float delta = 0.01f, TapeEvent? odd = null, int frames = 600)
     {
         var stream = new ReplayBytes();
@@ -25,11 +29,18 @@ public class ReplayFileTests
         for (int i = 0; i < 300; i++) GhostTrack.Write(ghost, ref at, new GhostSample(-7f + i * 0.05f, -2f, true, false, 1, i % 6));
         var replay = new Replay
         {
-            GameVersion = Hopland.Game.core.GameVersion.Text, LevelId = 101, HeroId = 1, Digest = new byte[32], RandState = Engine.Core.Rand.CaptureState(), Accumulator = 0.004,
+            GameVersion = Hopland.Game.core.GameVersion.Text, LevelId = 101, HeroId = 1, Digest = new byte[32], RandState = SeededState(), Accumulator = 0.004,
             FadeElapsed = 0.01f, FadeDuration = 1f, GameSpeed = 80, OneHeartPerFall = true, ScreenWidth = 1280, ScreenHeight = 720, Score = 354, Stars = 3,
             FrameCount = frames, Frames = stream.ToArray(), GhostCount = 300, Ghost = ghost.ToArray(),
         };
         return change == null ? replay : change(replay);
+    }
+
+    /// <summary>The random numbers' state at the start of a run, from a run of its own (the cases are made before any test runs).</summary>
+    private static int[] SeededState()
+    {
+        Engine.Core.EngineRun.MakeCurrent(new Engine.Core.EngineRun());
+        return Engine.Core.Rand.CaptureState();
     }
 
     [Fact]
