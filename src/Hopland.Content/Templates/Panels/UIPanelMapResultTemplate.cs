@@ -30,7 +30,7 @@ internal static class UIPanelMapResultTemplate
         time.FontSize = 40f;
 
         var hint = Node(card, "Hint");
-        Place(hint, Bottom, new Vector2(0f, 56f), new Vector2(560f, 40f), Centre);
+        Place(hint, Bottom, new Vector2(0f, 66f), new Vector2(560f, 40f), Centre);
         AddLabel(hint, "result_hint", 30f, Hex(0x8A6A4A));
         return root;
     }

@@ -22,7 +22,7 @@ internal static class UIPanelNewRecordTemplate
         AddPlainLabel(score, "最新得分：0", 50f, DialogParts.Accent, bold: true);
 
         var hint = Node(card, "Hint");
-        Place(hint, Bottom, new Vector2(0f, 52f), new Vector2(480f, 36f), Centre);
+        Place(hint, Bottom, new Vector2(0f, 64f), new Vector2(480f, 36f), Centre);
         AddLabel(hint, "record_hint", 28f, Hex(0x8A6A4A));
         return root;
     }
