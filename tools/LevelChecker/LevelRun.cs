@@ -27,13 +27,25 @@ public sealed class LevelRun : IDisposable
     private GameLevelPortal? portal;
 
     public LevelRun(int levelId, int heroId, string contentRoot)
-        : this(levelId, null, heroId, contentRoot, null) { }
+        : this(levelId, null, heroId, contentRoot, null, new GameLaunchOptions { StartLevel = levelId, Hero = heroId }) { }
 
     /// <summary>A player's own map, with the data folder <paramref name="dataDir"/> (kept) or a fresh one (removed at the end).</summary>
     public LevelRun(string mapFile, int heroId, string contentRoot, string? dataDir = null)
-        : this(0, Path.GetFullPath(mapFile), heroId, contentRoot, dataDir) { }
+        : this(0, Path.GetFullPath(mapFile), heroId, contentRoot, dataDir,
+            new GameLaunchOptions { StartLevelFile = Path.GetFullPath(mapFile), Hero = heroId }) { }
 
-    private LevelRun(int levelId, string? mapFile, int heroId, string contentRoot, string? dataDir)
+    /// <summary>The game from its start, the hero chosen, for a road through the menus that <see cref="InRun"/> walks.</summary>
+    public static LevelRun AtMenus(int heroId, string contentRoot, string dataDir) =>
+        new(0, null, heroId, contentRoot, dataDir, new GameLaunchOptions { Hero = heroId });
+
+    /// <summary>Runs <paramref name="step"/> with this run's game current (to press the menus' buttons).</summary>
+    public T InRun<T>(Func<T> step)
+    {
+        EngineRun.MakeCurrent(host.Run);
+        return step();
+    }
+
+    private LevelRun(int levelId, string? mapFile, int heroId, string contentRoot, string? dataDir, GameLaunchOptions options)
     {
         LevelId = levelId;
         MapFile = mapFile;
@@ -48,9 +60,7 @@ public sealed class LevelRun : IDisposable
             ContentRoot = contentRoot,
             RethrowCallbackFailures = true,
         });
-        GameBootstrap.Start(host, mapFile != null
-            ? new GameLaunchOptions { StartLevelFile = mapFile, Hero = heroId }
-            : new GameLaunchOptions { StartLevel = levelId, Hero = heroId });
+        GameBootstrap.Start(host, options);
         // thousands of replays of one map, none of them edited meanwhile: no run watches the file
         EngineRun.MakeCurrent(host.Run);
         Hopland.Content.Levels.CustomMaps.WatchSaves = false;
