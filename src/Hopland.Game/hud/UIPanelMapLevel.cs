@@ -24,6 +24,15 @@ public class UIPanelMapLevel : UIPanelBase
     private const float TweenTime = 0.3f;
     private const float ReleasedAlpha = 0.6f;
     private const float PressedScale = 1.4f;
+    public const string HeartPrefix = "hp";
+    public const string ScoreName = "TextScore";
+    public const string TimerName = "TextTimer";
+    public const string JoystickName = "Joystick";
+    public const string BtnJumpName = "BtnJump";
+    public const string IconJumpName = "IconJump";
+    public const string BtnPauseName = "BtnPause";
+    /// <summary>The stick's arrows, in <see cref="jsDirs"/>' order.</summary>
+    public static readonly string[] ArrowNames = ["Up", "Down", "Left", "Right"];
 
     public Image?[] imageHps = new Image?[3];
     public Label? txtScore;
@@ -64,18 +73,17 @@ public class UIPanelMapLevel : UIPanelBase
 
     public override void OnInit()
     {
-        for (int i = 0; i < imageHps.Length; i++) imageHps[i] = FindChild<Image>("hp" + i);
-        txtScore = FindChild<Label>("TextScore");
-        txtTimer = FindChild<Label>("TextTimer");
-        var stickGo = FindChild("Joystick");
+        for (int i = 0; i < imageHps.Length; i++) imageHps[i] = FindChild<Image>(HeartPrefix + i);
+        txtScore = FindChild<Label>(ScoreName);
+        txtTimer = FindChild<Label>(TimerName);
+        var stickGo = FindChild(JoystickName);
         joystick = stickGo?.GetComponent<Joystick>();
-        var jumpGo = FindChild("BtnJump");
-        var pauseGo = FindChild("BtnPause");
+        var jumpGo = FindChild(BtnJumpName);
+        var pauseGo = FindChild(BtnPauseName);
         btnPause = pauseGo?.GetComponent<Button>();
 
-        string[] arrows = ["Up", "Down", "Left", "Right"];
-        for (int i = 0; i < arrows.Length; i++) jsDirs[i] = FindChild<Image>(arrows[i], stickGo, false);
-        iconJump = FindChild<Image>("IconJump", jumpGo, false);
+        for (int i = 0; i < ArrowNames.Length; i++) jsDirs[i] = FindChild<Image>(ArrowNames[i], stickGo, false);
+        iconJump = FindChild<Image>(IconJumpName, jumpGo, false);
 
         AddEventTriger(jumpGo, EventTriggerType.PointerDown, OnBtnJumpDown);
         AddEventTriger(jumpGo, EventTriggerType.PointerUp, OnBtnJumpUp);

@@ -9,6 +9,13 @@ namespace Hopland.Game.ui;
 /// </summary>
 public static class EntryPool
 {
+    /// <summary>The list's scroll view, its viewport and the entries' parent in it, and the hidden entry template there.</summary>
+    public const string ViewName = "ScrollView";
+    public const string ViewportName = "Viewport";
+    public const string ContentName = "Content";
+    public const string ContentPath = ViewportName + "/" + ContentName;
+    public const string TemplateName = "ItemTemplate";
+
     /// <summary>
     /// Makes entries up to <paramref name="count"/> and shows them, hiding the rest; returns how many are
     /// shown, fewer than asked when one could not be made (the rest are then left as they were).

@@ -30,6 +30,11 @@ public class UIPanelBase : UIContainer
     /// back action: <c>Focus.Order(btnA, btnB).OnBack(OnBtnClose)</c> (docs/ui-focus.md).
     /// </summary>
     public FocusGroup Focus => FocusGroup.On(panelGo);
+
+    /// <summary>The panel's card or backdrop, which pops in as it shows.</summary>
+    public const string BgName = "Bg";
+    /// <summary>The back button of a full-screen panel, at its top left.</summary>
+    public const string BtnCloseName = "BtnClose";
     public PanelDepth PanelDepthInternal => panelDepth;
     public string PanelType => panelType;
 

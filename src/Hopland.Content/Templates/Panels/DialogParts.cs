@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
+using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
 
 namespace Hopland.Content.Templates.Panels;
@@ -23,7 +24,7 @@ internal static class DialogParts
     /// <summary>The card "Bg", centred, with a ribbon carrying the title across its top edge.</summary>
     public static SceneObject Card(SceneObject root, Vector2 size, string title)
     {
-        var card = Node(root, "Bg");
+        var card = Node(root, UIPanelBase.BgName);
         Place(card, Centre, new Vector2(0f, -10f), size, Centre);
         AddImage(card, Art.Sprite("ui_panel_bg"), raycast: true);
 

@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.display;
+using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
 
 namespace Hopland.Content.Templates.Panels;
@@ -13,15 +14,15 @@ internal static class ListParts
     /// <summary>A horizontal list of cells side by side; returns the view and the hidden entry template to fill.</summary>
     public static (ScrollRect View, SceneObject Template) HorizontalList(SceneObject parent, Vector2 position, Vector2 viewSize, Vector2 cell, float spacing)
     {
-        var view = Node(parent, "ScrollView");
+        var view = Node(parent, EntryPool.ViewName);
         Place(view, Centre, position, viewSize, Centre);
         AddImage(view, null, Hex(0xFFFFFF, 0f), raycast: true);         // takes drags between the entries
 
-        var viewport = Node(view, "Viewport");
+        var viewport = Node(view, EntryPool.ViewportName);
         Fill(viewport);
         viewport.AddComponent<RectMask>();
 
-        var content = Node(viewport, "Content");
+        var content = Node(viewport, EntryPool.ContentName);
         var rect = RectTransform.Of(content);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
         rect.SizeDelta = viewSize;
@@ -38,7 +39,7 @@ internal static class ListParts
         scroll.Horizontal = true;
         scroll.Vertical = false;
 
-        var template = Node(content, "ItemTemplate");
+        var template = Node(content, EntryPool.TemplateName);
         Place(template, new Vector2(0f, 1f), Vector2.Zero, cell, Centre);
         template.SetActive(false);
         return (scroll, template);

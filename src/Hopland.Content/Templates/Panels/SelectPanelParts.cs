@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.panels.menu;
+using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
 
 namespace Hopland.Content.Templates.Panels;
@@ -82,7 +83,7 @@ internal static class SelectPanelParts
     /// <summary>"BtnClose" at the top left of a full-screen select panel: back one step.</summary>
     public static Button BackButton(SceneObject root)
     {
-        var back = Button(root, CardListPanel.BtnCloseName, Art.Sprite("ui_btn_round"), new Vector2(0f, 1f), new Vector2(76f, -66f), new Vector2(96f, 96f));
+        var back = Button(root, UIPanelBase.BtnCloseName, Art.Sprite("ui_btn_round"), new Vector2(0f, 1f), new Vector2(76f, -66f), new Vector2(96f, 96f));
         Picture(back.SceneObject, "Icon", Art.Sprite("ui_arrow_left"), Centre, new Vector2(-2f, 4f), new Vector2(58f, 58f));
         return back;
     }

@@ -25,7 +25,7 @@ internal static class UIPanelMapLevelTemplate
         Hearts(root);
         Counters(root);
 
-        var pause = Button(root, "BtnPause", Art.Sprite("ui_btn_round"), TopRight, new Vector2(-64f, -62f), new Vector2(92f, 92f));
+        var pause = Button(root, UIPanelMapLevel.BtnPauseName, Art.Sprite("ui_btn_round"), TopRight, new Vector2(-64f, -62f), new Vector2(92f, 92f));
         Picture(pause.SceneObject, "Icon", Art.Sprite("ui_icon_pause"), Centre, new Vector2(0f, 3f), new Vector2(56f, 56f));
 
         Stick(root);
@@ -40,7 +40,7 @@ internal static class UIPanelMapLevelTemplate
         var back = AddImage(row, Art.Sprite("ui_panel_dark"), new Color(1f, 1f, 1f, 0.8f));
         back.Type = ImageType.Sliced;
         for (int i = 0; i < 3; i++)
-            Picture(row, "hp" + i, Art.Sprite("mask_hongtao"), new Vector2(0f, 0.5f), new Vector2(42f + i * 72f, 0f), new Vector2(62f, 62f));
+            Picture(row, UIPanelMapLevel.HeartPrefix + i, Art.Sprite("mask_hongtao"), new Vector2(0f, 0.5f), new Vector2(42f + i * 72f, 0f), new Vector2(62f, 62f));
     }
 
     private static void Counters(SceneObject root)
@@ -52,7 +52,7 @@ internal static class UIPanelMapLevelTemplate
         Picture(score, "Icon", Art.Sprite("ui_icon_coin"), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(54f, 54f));
         var scoreText = Node(score, "Text");
         Fill(scoreText, 76f, 0f, 16f, 0f);
-        ShadowedText(scoreText, "TextScore", "0", 40f, plain: true);
+        ShadowedText(scoreText, UIPanelMapLevel.ScoreName, "0", 40f, plain: true);
 
         var timer = Node(root, "Timer");
         Place(timer, Top, new Vector2(150f, -22f), new Vector2(240f, 76f));
@@ -61,12 +61,12 @@ internal static class UIPanelMapLevelTemplate
         Picture(timer, "Icon", Art.Sprite("ui_icon_clock"), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(54f, 54f));
         var timerText = Node(timer, "Text");
         Fill(timerText, 76f, 0f, 16f, 0f);
-        ShadowedText(timerText, "TextTimer", "00:00", 40f, plain: true);
+        ShadowedText(timerText, UIPanelMapLevel.TimerName, "00:00", 40f, plain: true);
     }
 
     private static void Stick(SceneObject root)
     {
-        var stickGo = Node(root, "Joystick");
+        var stickGo = Node(root, UIPanelMapLevel.JoystickName);
         Place(stickGo, BottomLeft, new Vector2(160f, 150f), new Vector2(230f, 230f), Centre);
         AddImage(stickGo, Art.Sprite("ui_joystick_bg"), raycast: true);
         // See-through: the level's left end, where heroes start, shows under it.
@@ -76,10 +76,10 @@ internal static class UIPanelMapLevelTemplate
         var arrow = Art.Sprite("ui_joystick_arrow");
         (string Name, Vector2 At, float Angle)[] arrows =
         [
-            ("Up", new Vector2(0f, 86f), 0f),
-            ("Down", new Vector2(0f, -86f), 180f),
-            ("Left", new Vector2(-86f, 0f), 90f),
-            ("Right", new Vector2(86f, 0f), -90f),
+            (UIPanelMapLevel.ArrowNames[0], new Vector2(0f, 86f), 0f),
+            (UIPanelMapLevel.ArrowNames[1], new Vector2(0f, -86f), 180f),
+            (UIPanelMapLevel.ArrowNames[2], new Vector2(-86f, 0f), 90f),
+            (UIPanelMapLevel.ArrowNames[3], new Vector2(86f, 0f), -90f),
         ];
         foreach (var (name, at, angle) in arrows)
         {
@@ -94,11 +94,11 @@ internal static class UIPanelMapLevelTemplate
 
     private static void JumpButton(SceneObject root)
     {
-        var jump = Node(root, "BtnJump");
+        var jump = Node(root, UIPanelMapLevel.BtnJumpName);
         Place(jump, BottomRight, new Vector2(-150f, 140f), new Vector2(170f, 170f), Centre);
         jump.AddComponent<CanvasGroup>().Alpha = 0.85f;
         AddImage(jump, Art.Sprite("ui_btn_jump"), raycast: true);
-        var icon = Picture(jump, "IconJump", Art.Sprite("ui_icon_jump"), Centre, new Vector2(0f, 4f), new Vector2(96f, 96f));
+        var icon = Picture(jump, UIPanelMapLevel.IconJumpName, Art.Sprite("ui_icon_jump"), Centre, new Vector2(0f, 4f), new Vector2(96f, 96f));
         icon.Alpha = ReleasedAlpha;
     }
 }

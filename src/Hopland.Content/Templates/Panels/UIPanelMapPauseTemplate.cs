@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopland.Engine.Core;
+using Hopland.Game.panels.level;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
 
@@ -17,14 +18,14 @@ internal static class UIPanelMapPauseTemplate
         Place(hint, Centre, new Vector2(0f, 160f), new Vector2(560f, 44f), Centre);
         AddLabel(hint, "pause_stars_hint", 34f, DialogParts.Accent, bold: true);
         for (int i = 0; i < 3; i++)
-            LevelPanelParts.IconRow(card, "Condition" + i, "TxtCondition" + i, "ui_xing1", "", 92f - i * 96f, 540f, plain: true);
+            LevelPanelParts.IconRow(card, "Condition" + i, UIPanelMapPause.ConditionPrefix + i, "ui_xing1", "", 92f - i * 96f, 540f, plain: true);
 
         var buttonSize = new Vector2(230f, 96f);
-        LevelPanelParts.IconButton(card, "BtnMenu", "ui_btn_orange", "ui_icon_home", "pause_menu",
+        LevelPanelParts.IconButton(card, UIPanelMapPause.BtnMenuName, "ui_btn_orange", "ui_icon_home", "pause_menu",
             Bottom, new Vector2(-250f, 30f), buttonSize, 38f);
-        LevelPanelParts.IconButton(card, "BtnRestart", "ui_btn_blue", "ui_icon_retry", "pause_restart",
+        LevelPanelParts.IconButton(card, UIPanelMapPause.BtnRestartName, "ui_btn_blue", "ui_icon_retry", "pause_restart",
             Bottom, new Vector2(0f, 30f), buttonSize, 38f);
-        LevelPanelParts.IconButton(card, "BtnContinue", "ui_btn_green", "ui_icon_play", "pause_continue",
+        LevelPanelParts.IconButton(card, UIPanelMapPause.BtnContinueName, "ui_btn_green", "ui_icon_play", "pause_continue",
             Bottom, new Vector2(250f, 30f), buttonSize, 38f);
         return root;
     }

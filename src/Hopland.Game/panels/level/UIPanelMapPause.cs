@@ -29,19 +29,25 @@ public class UIPanelMapPause : UIPanelBase
     public SceneObject? goBg;
     private Button? btnContinue;
 
+    public const string BtnMenuName = "BtnMenu";
+    public const string BtnRestartName = "BtnRestart";
+    public const string BtnContinueName = "BtnContinue";
+    /// <summary>The rows of the star conditions, 0 to 2.</summary>
+    public const string ConditionPrefix = "TxtCondition";
+
     public UIPanelMapPause(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
     public override void OnInit()
     {
-        goBg = FindWithPath("Bg");
-        var btnMenu = FindWithPath<Button>("Bg/BtnMenu");
-        var btnRestart = FindWithPath<Button>("Bg/BtnRestart");
-        btnContinue = FindWithPath<Button>("Bg/BtnContinue");
+        goBg = FindWithPath(BgName);
+        var btnMenu = FindWithPath<Button>(BgName + "/" + BtnMenuName);
+        var btnRestart = FindWithPath<Button>(BgName + "/" + BtnRestartName);
+        btnContinue = FindWithPath<Button>(BgName + "/" + BtnContinueName);
         btnMenu?.OnClick.AddListener(OnBtnMenu);
         btnRestart?.OnClick.AddListener(OnBtnRestart);
         btnContinue?.OnClick.AddListener(OnBtnContinue);
-        for (int i = 0; i < txtCondition.Length; i++) txtCondition[i] = FindChild<Label>("TxtCondition" + i);
+        for (int i = 0; i < txtCondition.Length; i++) txtCondition[i] = FindChild<Label>(ConditionPrefix + i);
         // in the order they stand, left to right; each show starts on "play on"
         Focus.Order(btnMenu, btnRestart, btnContinue).OnBack(OnBtnContinue);
     }

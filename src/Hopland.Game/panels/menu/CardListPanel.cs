@@ -13,10 +13,8 @@ namespace Hopland.Game.panels.menu;
 public abstract class CardListPanel : UIPanelBase
 {
     public const float OpenTime = 0.4f;
-    public const string BgName = "Bg";
-    public const string ScrollViewPath = "Bg/ScrollView";
-    public const string ItemTemplatePath = "Bg/ScrollView/Viewport/Content/ItemTemplate";
-    public const string BtnCloseName = "BtnClose";
+    public const string ScrollViewPath = BgName + "/" + EntryPool.ViewName;
+    public const string ItemTemplatePath = ScrollViewPath + "/" + EntryPool.ContentPath + "/" + EntryPool.TemplateName;
 
     protected CardListPanel(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }

@@ -14,6 +14,17 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class UIPanelCharacterSelect : UIPanelBase
 {
+    public const string BtnLeftName = "BtnLeft";
+    public const string BtnRightName = "BtnRight";
+    public const string NameName = "TextName";
+    public const string DescName = "TextHeroDesc";
+    public const string HpName = "TextHp";
+    public const string JumpName = "TextJump";
+    public const string BtnSelectName = "BtnSelect";
+    /// <summary>Shown in the select button's place: the lock and what the hero needs.</summary>
+    public const string LockName = "LockHero";
+    public const string LockTextName = "TextLock";
+
     public Button? btnLeft;
     public Button? btnRight;
     public Label? txtName;
@@ -33,18 +44,18 @@ public class UIPanelCharacterSelect : UIPanelBase
 
     public override void OnInit()
     {
-        btnLeft = FindChild<Button>("BtnLeft");
-        btnRight = FindChild<Button>("BtnRight");
-        txtName = FindChild<Label>("TextName");
-        txtDesc = FindChild<Label>("TextHeroDesc");
-        txtHp = FindChild<Label>("TextHp");
-        txtJump = FindChild<Label>("TextJump");
-        btnSelect = FindChild<Button>("BtnSelect");
-        goLock = FindChild("LockHero");
-        txtLock = FindChild<Label>("TextLock");
-        sr = FindChild<ScrollRectHelper>("ScrollView");
-        itemTemplate = FindChild("ItemTemplate");
-        var btnClose = FindChild<Button>("BtnClose");
+        btnLeft = FindChild<Button>(BtnLeftName);
+        btnRight = FindChild<Button>(BtnRightName);
+        txtName = FindChild<Label>(NameName);
+        txtDesc = FindChild<Label>(DescName);
+        txtHp = FindChild<Label>(HpName);
+        txtJump = FindChild<Label>(JumpName);
+        btnSelect = FindChild<Button>(BtnSelectName);
+        goLock = FindChild(LockName);
+        txtLock = FindChild<Label>(LockTextName);
+        sr = FindChild<ScrollRectHelper>(EntryPool.ViewName);
+        itemTemplate = FindChild(EntryPool.TemplateName);
+        var btnClose = FindChild<Button>(BtnCloseName);
         btnClose?.OnClick.AddListener(OnBtnClose);
         // Left and right turn the page, as the arrows do; the arrows stay in the order for Enter.
         Focus.Order(btnLeft, btnSelect, btnRight, btnClose).OnBack(OnBtnClose).OnSideways(TurnPage);
