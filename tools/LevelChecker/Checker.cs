@@ -36,6 +36,9 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
     /// <summary>Measure each route's jump windows (a few hundred replays a route); off, only the route and its time are checked.</summary>
     public bool MeasureTolerance { get; init; } = true;
 
+    /// <summary>How far the bot nudges the hero to prove each move survives a little error (see <see cref="RouteSearch.Nudge"/>).</summary>
+    public float Nudge { get; init; } = RouteSearch.DefaultNudge;
+
     /// <summary>Fail a won route whose level is unfair (its time star asks too little, or its jumps too much); off, a won route is enough.</summary>
     public bool JudgeFairness { get; init; } = true;
 
@@ -92,6 +95,18 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         return o with { Ok = unfair == null, What = unfair == null ? o.What : o.What + "; UNFAIR: " + unfair, Tolerance = tolerance };
     }
 
+    /// <summary>What the first shift past the narrowest window gives: how the route ends when that moment comes a frame too early or late.</summary>
+    public string? Explain(CheckOutcome o)
+    {
+        if (o.Tolerance is not { Holds: false, Narrowest: { } n }) return null;
+        var frames = Route.Load(Route.FileOf(table.RoutesFolder(table.Level(o.LevelId)!), o.Scene, o.HeroId)).Frames;
+        var parts = new List<string>();
+        foreach (int shift in new[] { -(n.Early + 1), n.Late + 1 })
+            if (Math.Abs(shift) <= o.Tolerance.Reach && JumpTolerance.Shifted(frames, n.Event, shift) is { } moved)
+                parts.Add($"{Math.Abs(shift)} frame{(Math.Abs(shift) == 1 ? "" : "s")} {(shift < 0 ? "early" : "late")}: {Play(o.LevelId, o.HeroId, new Route(moved))}");
+        return $"{o.LevelId} hero {o.HeroId}, {n.Event}: " + string.Join("; ", parts);
+    }
+
     /// <summary>The route's jump windows, each variant played on the real game for three stars.</summary>
     public Tolerance Tolerance(int levelId, int hero, Route route, int jobs = 1) =>
         JumpTolerance.Measure(route.Frames, frames => Play(levelId, hero, new Route(frames)).ThreeStars, JumpTolerance.Reach, jobs);
@@ -116,7 +131,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         var clock = Stopwatch.StartNew();
         var search = new RouteSearch(level.level_id, level.time, hero, table.ContentRoot, new LevelGeometry(table.LoadMap(level)))
         {
-            Verbose = verbose, Jobs = searchJobs, MapFile = table.PlayersMap(level),
+            Verbose = verbose, Jobs = searchJobs, MapFile = table.PlayersMap(level), Nudge = Nudge,
         };
         var found = search.Find(say);
         var took = $"{clock.Elapsed.TotalSeconds:F0} s, {search.Replays} replays";

@@ -130,6 +130,14 @@ public sealed class LevelRun : IDisposable
     /// <summary>The hero has started: it moves and the level timer runs.</summary>
     public bool Ready => Player is { isPrepare: true } && Portal != null;
 
+    /// <summary>Moves the hero sideways by <paramref name="dx"/>, as if it had let go of a key a little early or late.</summary>
+    public void Nudge(float dx)
+    {
+        if (Player is not { } p) return;
+        EngineRun.MakeCurrent(host.Run);
+        p.Transform.Position += new System.Numerics.Vector3(dx, 0f, 0f);
+    }
+
     /// <summary>The hero has started and the screen no longer covers the play: keys reach the hero.</summary>
     public bool TakesKeys
     {

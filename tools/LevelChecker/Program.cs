@@ -19,6 +19,8 @@ public static class Program
           --force      search every route again, even one that still gives three stars
           --times      also print each route's time against the level's time
           --quick      leave out the jump windows (a few hundred replays a route)
+          --nudge D    the bot also plays each move with the hero moved D units either way first, and keeps
+                       it only if both survive (default 0.2, about six frames of running; 0: off, 3x faster)
           --verbose    report the search as it goes
           --jobs N     play at most N replays at once (default: one per processor)
           --route-to-replay ID HERO ROUTE OUT   play a route and write its play as a replay file
@@ -41,6 +43,7 @@ public static class Program
         int? hero = null;
         int jobs = 0;
         bool force = false, times = false, verbose = false, quick = false;
+        float nudge = RouteSearch.DefaultNudge;
         try
         {
             for (int i = 0; i < args.Length; i++)
@@ -55,6 +58,7 @@ public static class Program
                     case "--times": times = true; break;
                     case "--verbose": verbose = true; break;
                     case "--quick": quick = true; break;
+                    case "--nudge": nudge = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--jobs": jobs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new FormatException($"unknown option '{args[i]}'");
@@ -91,12 +95,14 @@ public static class Program
         }
 
         var clock = Stopwatch.StartNew();
-        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose, jobs) { MeasureTolerance = !quick };
+        var checker = new Checker(table, force, m => Console.WriteLine("  " + m), verbose, jobs) { MeasureTolerance = !quick, Nudge = nudge };
         var outcomes = checker.Check(levels, hero);
         foreach (var o in outcomes)
             Console.WriteLine($"{(o.Ok ? "ok  " : "FAIL")} {(o.LevelId > 0 ? o.LevelId.ToString(CultureInfo.InvariantCulture) : "map")} {o.Scene,-16} hero {o.HeroId}: {o.What}{(o.Result != null ? "; " + o.Result : "")}");
         foreach (var map in levels)
             foreach (var warning in table.Warnings(map)) Console.WriteLine($"warn {(map.level_id > 0 ? map.level_id.ToString(CultureInfo.InvariantCulture) : map.scene)} {warning}");
+        foreach (var o in outcomes)
+            if (checker.Explain(o) is { } why) Console.WriteLine("  window " + why);
         if (times) Console.WriteLine(TimeReport.Of(outcomes));
         Console.WriteLine(FiguresTable.Of(outcomes, FiguresTable.Ideas(table.ContentRoot)));
         Console.WriteLine($"{outcomes.Count(o => o.Ok)} of {outcomes.Length} proven in {clock.Elapsed.TotalSeconds:F0} s");

@@ -25,6 +25,16 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     /// <summary>Replays played at once.</summary>
     public int Jobs { get; init; } = Environment.ProcessorCount;
 
+    /// <summary>
+    /// How far to either side the hero is moved before each move, in two more replays, which must
+    /// survive it too (and win, where the move wins): a route a person can follow, whose key
+    /// releases and jumps may come a few frames early or late. 0 leaves them out.
+    /// </summary>
+    public float Nudge { get; init; } = DefaultNudge;
+
+    /// <summary>A little more than six frames of running (60 ms at 2.4 units a second).</summary>
+    public const float DefaultNudge = 0.2f;
+
     /// <summary>Reports the beam's progress as it goes.</summary>
     public bool Verbose { get; init; }
     public long FramesPlayed { get; private set; }
@@ -91,9 +101,11 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
             Parallel.For(0, children.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i =>
             {
                 var (parent, move) = children[i];
-                results[i] = Try(lead, parent, move);
+                var child = Try(lead, parent, move);
+                if (Nudge > 0f && child != null && Survives(child.State, start) && !Nudged(lead, parent, move, child.State)) child = null;
+                results[i] = child;
             });
-            Replays += children.Count;
+            Replays += children.Count * (Nudge > 0f ? 3 : 1);
             FramesPlayed += children.Sum(c => (long)lead + (c.Parent.Depth + 1) * Move.Length);
 
             var next = new List<(Node Node, int Cost)>();
@@ -139,7 +151,23 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
 
     private LevelRun NewRun() => MapFile != null ? new LevelRun(MapFile, heroId, contentRoot) : new LevelRun(levelId, heroId, contentRoot);
 
-    private Node? Try(int lead, Node parent, Move move)
+    private static bool Survives(Snapshot s, Snapshot start) => !s.Dead && s.Lives >= start.Lives;
+
+    /// <summary>The move played with the hero nudged either way first still survives, and wins where it won.</summary>
+    private bool Nudged(int lead, Node parent, Move move, Snapshot nominal)
+    {
+        foreach (float dx in new[] { -Nudge, Nudge })
+        {
+            var n = Try(lead, parent, move, dx);
+            if (n == null) return false;
+            var s = n.State;
+            if (nominal.Won ? !(s.Won && s.Stars == nominal.Stars) : (s.Dead || s.Lives < nominal.Lives)) return false;
+            if (nominal.EatStar && !s.EatStar) return false;
+        }
+        return true;
+    }
+
+    private Node? Try(int lead, Node parent, Move move, float nudge = 0f)
     {
         using var run = NewRun();
         for (int i = 0; i < lead; i++) run.Step(Pad.None);
@@ -148,6 +176,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
             run.Step(pad);
             if (run.Won || run.Dead) return null;
         }
+        if (nudge != 0f) run.Nudge(nudge);
         foreach (var pad in move.Frames)
         {
             run.Step(pad);
