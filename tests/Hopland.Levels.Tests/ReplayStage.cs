@@ -38,13 +38,7 @@ internal sealed class ReplayStage : IDisposable
     public void Step(float delta, Pad pad = Pad.None)
     {
         EngineRun.MakeCurrent(host.Run);
-        foreach (var (bit, key, _) in PadKeys.All)
-        {
-            bool now = (pad & bit) != 0;
-            if (now == ((held & bit) != 0)) continue;
-            if (now) Keyboard.Press(key);
-            else Keyboard.Release(key);
-        }
+        PadKeys.Change(held, pad);
         held = pad;
         Frame++;
         host.Update(delta);

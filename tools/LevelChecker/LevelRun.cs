@@ -81,13 +81,7 @@ public sealed class LevelRun : IDisposable
         EngineRun.MakeCurrent(host.Run);
         if (pad != held)
         {
-            foreach (var (bit, key, _) in PadKeys.All)
-            {
-                bool now = (pad & bit) != 0;
-                if (now == ((held & bit) != 0)) continue;
-                if (now) Keyboard.Press(key);
-                else Keyboard.Release(key);
-            }
+            PadKeys.Change(held, pad);
             held = pad;
         }
         Frame++;

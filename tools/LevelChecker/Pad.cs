@@ -23,4 +23,16 @@ public static class PadKeys
         (Pad.Down, Hopland.Engine.Input.Key.S, "S"),
         (Pad.Jump, Hopland.Engine.Input.Key.Space, "Space"),
     ];
+
+    /// <summary>Presses the keys of what <paramref name="to"/> holds and <paramref name="from"/> did not, and lets go of the others that changed.</summary>
+    public static void Change(Pad from, Pad to)
+    {
+        foreach (var (bit, key, _) in All)
+        {
+            bool now = (to & bit) != 0;
+            if (now == ((from & bit) != 0)) continue;
+            if (now) Hopland.Engine.Input.Keyboard.Press(key);
+            else Hopland.Engine.Input.Keyboard.Release(key);
+        }
+    }
 }

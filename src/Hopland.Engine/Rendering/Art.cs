@@ -119,37 +119,25 @@ internal sealed class ArtState(EngineRun run, string folder)
         return name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name[..^4] : name;
     }
 
-    private AtlasTable Atlas()
-    {
-        if (_atlas != null) return _atlas;
-        _atlas = AtlasTable.Empty;
-        var file = run.Resources.ResolveFile(folder + "/atlas.json");
-        if (file == null) return _atlas;
-        try
-        {
-            _atlas = AtlasTable.Parse(File.ReadAllText(file));
-        }
-        catch (Exception e) when (e is IOException or FormatException)
-        {
-            run.Log.Warning($"{file}: {e.Message} Every picture is read from its own file.");
-        }
-        return _atlas;
-    }
+    private AtlasTable Atlas() =>
+        _atlas ??= ReadTable("atlas.json", AtlasTable.Parse, AtlasTable.Empty, "Every picture is read from its own file.");
 
-    private Dictionary<string, (float, float, float, float)> Slices()
+    private Dictionary<string, (float, float, float, float)> Slices() =>
+        _slices ??= ReadTable("slices.json", SliceTable.Parse, new Dictionary<string, (float, float, float, float)>(StringComparer.Ordinal), "No sprite is sliced.");
+
+    /// <summary>A table of the art folder; <paramref name="none"/> when there is none, or when it cannot be read (said, with what follows).</summary>
+    private T ReadTable<T>(string name, Func<string, T> parse, T none, string without)
     {
-        if (_slices != null) return _slices;
-        _slices = new Dictionary<string, (float, float, float, float)>(StringComparer.Ordinal);
-        var file = run.Resources.ResolveFile(folder + "/slices.json");
-        if (file == null) return _slices;
+        var file = run.Resources.ResolveFile(folder + "/" + name);
+        if (file == null) return none;
         try
         {
-            _slices = SliceTable.Parse(File.ReadAllText(file));
+            return parse(File.ReadAllText(file));
         }
         catch (Exception e) when (e is IOException or FormatException)
         {
-            run.Log.Warning($"{file}: {e.Message} No sprite is sliced.");
+            run.Log.Warning($"{file}: {e.Message} {without}");
+            return none;
         }
-        return _slices;
     }
 }

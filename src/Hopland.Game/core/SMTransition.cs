@@ -26,15 +26,7 @@ public abstract class SMTransition : Component
     public virtual IEnumerator DoTransition()
     {
         // cover
-        state = SMTransitionState.Out;
-        Prepare();
-        elapsed = 0f;
-        while (Process(elapsed))
-        {
-            elapsed += Clock.DeltaTime;
-            yield return null;
-        }
-        yield return null;
+        foreach (var step in Phase(SMTransitionState.Out)) yield return step;
 
         // hold: from here on the transition outlives the load it starts
         state = SMTransitionState.Hold;
@@ -68,7 +60,15 @@ public abstract class SMTransition : Component
         overDelegate?.Invoke(objTran);
 
         // uncover
-        state = SMTransitionState.In;
+        foreach (var step in Phase(SMTransitionState.In)) yield return step;
+
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Covering or uncovering: a frame at a time until it is done, then one more.</summary>
+    private IEnumerable<object?> Phase(SMTransitionState phase)
+    {
+        state = phase;
         Prepare();
         elapsed = 0f;
         while (Process(elapsed))
@@ -77,8 +77,6 @@ public abstract class SMTransition : Component
             yield return null;
         }
         yield return null;
-
-        SceneObject.Destroy(SceneObject);
     }
 
     public virtual IEnumerator DoLoadLevel()
