@@ -37,6 +37,14 @@ public class UIPanelCustomLevels : CardListPanel<CustomLevelItem>
 
     protected override void SetItems() => SetLevelItems();
 
+    /// <summary>Back to the theme select, whose focus comes back to the card that led here.</summary>
+    public override void OnBtnClose()
+    {
+        base.OnBtnClose();
+        if (GameMain.Instance?.UIMgr.GetPanel(UIPanelType.UIPanelThemeSelect) is UIPanelThemeSelect { customItem.btnItem: { } card } themes)
+            themes.Focus.Focus(card.SceneObject);
+    }
+
     public void SetLevelItems()
     {
         var main = GameMain.Instance;

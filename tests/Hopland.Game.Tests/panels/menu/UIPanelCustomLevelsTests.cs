@@ -61,6 +61,14 @@ public class UIPanelCustomLevelsTests
         var why = MenuRoad.Panel<UIPanelMapProblems>(game, UIPanelType.UIPanelMapProblems);
         Assert.Contains("levels/b_broken.tmj: no Portal; a level has exactly one", why.txtProblems!.Text);
         Assert.True(game.Main.StateMgr.CurrentState is GameStateMenu, "a map that cannot be played starts nothing");
+
+        // OK puts the reasons away; back from the list, the theme select's focus is on the card again
+        why.OnBtnOK();
+        panel.OnBtnClose();
+        game.Frames(2);
+        var themes = MenuRoad.Panel<UIPanelThemeSelect>(game, UIPanelType.UIPanelThemeSelect);
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelThemeSelect));
+        Assert.Same(themes.customItem!.btnItem!.SceneObject, Engine.UI.FocusNavigation.Focused);
     }
 
     [Fact]
