@@ -1,6 +1,7 @@
+using Hopland.Game.data;
 using Hopland.Game.data.cipher;
 
-namespace Hopland.Game.data;
+namespace Hopland.Desktop;
 
 /// <summary>Where the window was and how big, in desktop pixels, and whether it covered the display.</summary>
 public readonly record struct WindowState(int X, int Y, int Width, int Height, bool FullScreen);
