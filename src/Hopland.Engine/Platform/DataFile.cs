@@ -40,9 +40,14 @@ public static class DataFile
         if (file.Length > maxBytes) throw new DataFileRefusedException($"it is larger than {maxBytes} bytes");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
         var buffer = new byte[(int)file.Length + 1];
-        int read = 0, n;
+        int read = 0;
         // One byte more than it claimed tells a file that grew (or never ends) from one that did not.
-        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+        while (read < buffer.Length)
+        {
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n <= 0) break;
+            read += n;
+        }
         if (read > file.Length) throw new DataFileRefusedException($"it is not a regular file of {file.Length} bytes");
         return buffer.AsSpan(0, read).ToArray();
     }
