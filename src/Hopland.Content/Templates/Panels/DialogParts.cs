@@ -39,5 +39,5 @@ internal static class DialogParts
 
     /// <summary>"BtnClose" on the card's top-right corner, a child of the card so it pops open and closes with it.</summary>
     public static Button CloseButton(SceneObject card) =>
-        Button(card, "BtnClose", Art.Sprite("ui_btn_close"), TopRight, new Vector2(-18f, -18f), new Vector2(88f, 88f));
+        Button(card, UIPanelBase.BtnCloseName, Art.Sprite("ui_btn_close"), TopRight, new Vector2(-18f, -18f), new Vector2(88f, 88f));
 }

@@ -3,6 +3,7 @@ using Hopland.Engine.Core;
 using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.menu;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -17,8 +18,8 @@ internal static class QuitDialogTemplate
         Fill(dialog);
         AddImage(dialog, null, Hex(0x10182A, 0.6f), raycast: true); // the menu below takes no taps meanwhile
         var card = DialogParts.Card(dialog, new Vector2(580f, 300f), "quit_title");
-        Choice(card, "BtnYes", Art.Sprite("ui_btn_red"), "quit_yes", -130f);
-        Choice(card, "BtnNo", Art.Sprite("ui_btn_green"), "quit_no", 130f);
+        Choice(card, QuitDialog.BtnYesName, Art.Sprite("ui_btn_red"), "quit_yes", -130f);
+        Choice(card, QuitDialog.BtnNoName, Art.Sprite("ui_btn_green"), "quit_no", 130f);
         dialog.SetActive(false);
         return dialog;
     }

@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.menu;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -25,7 +26,7 @@ internal static class UIPanelGoldShopTemplate
         Place(or, Centre, new Vector2(0f, 6f), new Vector2(60f, 60f), Centre);
         AddLabel(or, "shop_or", 36f, DialogParts.Accent, bold: true);
 
-        var ad = Button(card, "BtnAd", Art.Sprite("ui_btn_green"), Centre, new Vector2(0f, -120f), new Vector2(340f, 110f));
+        var ad = Button(card, UIPanelGoldShop.BtnAdName, Art.Sprite("ui_btn_green"), Centre, new Vector2(0f, -120f), new Vector2(340f, 110f));
         var face = Node(ad.SceneObject, "Face");
         Fill(face, 0f, 8f, 0f, 0f);
         Picture(face, "Icon", Art.Sprite("ui_icon_video"), Centre, new Vector2(-92f, 0f), new Vector2(62f, 62f));

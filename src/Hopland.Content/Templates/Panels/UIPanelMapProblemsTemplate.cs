@@ -16,16 +16,16 @@ internal static class UIPanelMapProblemsTemplate
         var root = DialogParts.DimmedRoot(UIPanelType.UIPanelMapProblems);
         var card = DialogParts.Card(root, new Vector2(1080f, 520f), UIPanelMapProblems.Title);
 
-        var notice = Node(card, "TextNotice");
+        var notice = Node(card, UIPanelMapProblems.NoticeName);
         Place(notice, Top, new Vector2(0f, -86f), new Vector2(980f, 44f), Centre);
         AddLabel(notice, UIPanelMapProblems.NoticeText, 28f, DialogParts.Accent, bold: true);
 
-        var text = Node(card, "TextProblems");
+        var text = Node(card, UIPanelMapProblems.ProblemsName);
         Place(text, Top, new Vector2(0f, -118f), new Vector2(980f, 270f), Top);
         var label = AddPlainLabel(text, "", 24f, DialogParts.Ink, TextAnchor.UpperLeft);
         label.RichText = false;   // a map's text is shown as it is
 
-        LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "newbie_ok",
+        LevelPanelParts.IconButton(card, UIPanelMapProblems.BtnOkName, "ui_btn_green", "ui_icon_play", "newbie_ok",
             Bottom, new Vector2(0f, 28f), new Vector2(260f, 92f), 40f);
         return root;
     }

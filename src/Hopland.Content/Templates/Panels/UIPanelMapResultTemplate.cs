@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.level;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -20,13 +21,13 @@ internal static class UIPanelMapResultTemplate
 
         var stars = Node(card, "Stars");
         Place(stars, Centre, new Vector2(0f, 108f), new Vector2(520f, 170f), Centre);
-        Picture(stars, "Star0", Art.Sprite("ui_xing1"), Centre, new Vector2(-150f, -12f), new Vector2(120f, 120f));
-        Picture(stars, "Star1", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 18f), new Vector2(150f, 150f));
-        Picture(stars, "Star2", Art.Sprite("ui_xing1"), Centre, new Vector2(150f, -12f), new Vector2(120f, 120f));
+        Picture(stars, UIPanelMapResult.StarPrefix + 0, Art.Sprite("ui_xing1"), Centre, new Vector2(-150f, -12f), new Vector2(120f, 120f));
+        Picture(stars, UIPanelMapResult.StarPrefix + 1, Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 18f), new Vector2(150f, 150f));
+        Picture(stars, UIPanelMapResult.StarPrefix + 2, Art.Sprite("ui_xing1"), Centre, new Vector2(150f, -12f), new Vector2(120f, 120f));
 
-        var score = LevelPanelParts.IconRow(card, "Score", "TextScore", "ui_icon_coin", "关卡得分 ： 0", -40f, 500f, plain: true);
+        var score = LevelPanelParts.IconRow(card, "Score", UIPanelMapResult.ScoreName, "ui_icon_coin", "关卡得分 ： 0", -40f, 500f, plain: true);
         score.FontSize = 40f;
-        var time = LevelPanelParts.IconRow(card, "Time", "TextTime", "ui_icon_play", "剩余时间 ： 00:00", -136f, 500f, plain: true);
+        var time = LevelPanelParts.IconRow(card, "Time", UIPanelMapResult.TimeName, "ui_icon_play", "剩余时间 ： 00:00", -136f, 500f, plain: true);
         time.FontSize = 40f;
 
         var hint = Node(card, "Hint");

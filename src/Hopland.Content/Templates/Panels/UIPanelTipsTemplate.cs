@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.level;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -18,7 +19,7 @@ internal static class UIPanelTipsTemplate
     {
         var root = PanelRoot(UIPanelType.UIPanelTips);
 
-        var hint = Node(root, "HintTips");
+        var hint = Node(root, UIPanelTips.HintTemplateName);
         Place(hint, Centre, Vector2.Zero, new Vector2(760f, 72f), Centre);
         AddImage(hint, Art.Sprite("ui_panel_dark"));
         var text = Node(hint, "TextTips");
@@ -26,10 +27,10 @@ internal static class UIPanelTipsTemplate
         AddPlainLabel(text, "", 38f, Color.White, bold: true);
         hint.SetActive(false);
 
-        var counters = Node(root, "ScoreContent");
+        var counters = Node(root, UIPanelTips.CountersName);
         Place(counters, TopRight, new Vector2(-24f, -18f), new Vector2(450f, 72f));
-        Counter(counters, "BtnStar", "LabelStar", Art.Sprite("ui_xing1"), new Vector2(0f, 0.5f), new Vector2(105f, 0f));
-        Counter(counters, "BtnScore", "LabelScore", Art.Sprite("ui_icon_coin"), new Vector2(1f, 0.5f), new Vector2(-110f, 0f));
+        Counter(counters, "BtnStar", UIPanelTips.StarCountName, Art.Sprite("ui_xing1"), new Vector2(0f, 0.5f), new Vector2(105f, 0f));
+        Counter(counters, "BtnScore", UIPanelTips.ScoreCountName, Art.Sprite("ui_icon_coin"), new Vector2(1f, 0.5f), new Vector2(-110f, 0f));
         // Shown on request only: the logo screen has no counters.
         counters.SetActive(false);
         return root;

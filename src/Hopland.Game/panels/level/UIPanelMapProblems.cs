@@ -23,6 +23,9 @@ public class UIPanelMapProblems : UIPanelBase
     public const float NoticeLift = 110f;
     public const float NoticeScale = 0.62f;
     public const float OpenTime = 0.3f;
+    public const string ProblemsName = "TextProblems";
+    public const string NoticeName = "TextNotice";
+    public const string BtnOkName = "BtnOK";
 
     public SceneObject? goBg;
     public Label? txtProblems;
@@ -37,13 +40,13 @@ public class UIPanelMapProblems : UIPanelBase
 
     public override void OnInit()
     {
-        goBg = FindChild("Bg");
-        txtProblems = FindWithPath<Label>("Bg/TextProblems");
-        txtNotice = FindWithPath<Label>("Bg/TextNotice");
+        goBg = FindChild(BgName);
+        txtProblems = FindWithPath<Label>(BgName + "/" + ProblemsName);
+        txtNotice = FindWithPath<Label>(BgName + "/" + NoticeName);
         imageDim = panelGo.GetComponent<Image>();
         bgRect = goBg == null ? null : RectTransform.Of(goBg);
         dialogPosition = bgRect?.AnchoredPosition ?? Vector2.Zero;
-        var btnOk = FindWithPath<Button>("Bg/BtnOK");
+        var btnOk = FindWithPath<Button>(BgName + "/" + BtnOkName);
         btnOk?.OnClick.AddListener(OnBtnOK);
         Focus.Order(btnOk).OnBack(OnBtnOK);
     }

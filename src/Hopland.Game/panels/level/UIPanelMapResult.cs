@@ -14,6 +14,9 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelMapResult : UIPanelBase
 {
+    public const string StarPrefix = "Star";
+    public const string ScoreName = "TextScore";
+    public const string TimeName = "TextTime";
     // Keys of the text table.
     public const string ScoreText = "result_score";
     public const string TimeText = "result_time";
@@ -37,11 +40,11 @@ public class UIPanelMapResult : UIPanelBase
         AddEventTriger(panelGo, EventTriggerType.PointerDown, OnBtnClose);
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = FindChild<Image>("Star" + i);
+            stars[i] = FindChild<Image>(StarPrefix + i);
             starTrans[i] = stars[i]?.SceneObject.GetComponent<RectTransform>();
         }
-        txtScore = FindChild<Label>("TextScore");
-        txtTime = FindChild<Label>("TextTime");
+        txtScore = FindChild<Label>(ScoreName);
+        txtTime = FindChild<Label>(TimeName);
         // Enter, Space and Escape all stand for the press anywhere.
         Focus.Order(panelGo).WithoutHighlight().OnBack(() => OnBtnClose(null));
     }

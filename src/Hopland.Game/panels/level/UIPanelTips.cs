@@ -14,6 +14,11 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelTips : UIPanelBase, IHintTipsOverlay
 {
+    /// <summary>The hidden hint the shown ones are copied from.</summary>
+    public const string HintTemplateName = "HintTips";
+    public const string CountersName = "ScoreContent";
+    public const string StarCountName = "LabelStar";
+    public const string ScoreCountName = "LabelScore";
     /// <summary>More tips alive than this and a new one is dropped.</summary>
     public const int MaxAliveTips = 5;
     public const float TipHoldTime = 0.5f;
@@ -39,11 +44,11 @@ public class UIPanelTips : UIPanelBase, IHintTipsOverlay
 
     public override void OnInit()
     {
-        goHintTemplate = FindChild("HintTips");
+        goHintTemplate = FindChild(HintTemplateName);
         goHintTemplate?.SetActive(false);
-        goScore = FindChild("ScoreContent");
-        textStar = FindChild<Label>("LabelStar");
-        textScore = FindChild<Label>("LabelScore");
+        goScore = FindChild(CountersName);
+        textStar = FindChild<Label>(StarCountName);
+        textScore = FindChild<Label>(ScoreCountName);
         BindStarButton("BtnStar");
         BindStarButton("BtnScore");
     }

@@ -13,6 +13,8 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class QuitDialog : UIContainer
 {
+    public const string BtnYesName = "BtnYes";
+    public const string BtnNoName = "BtnNo";
     public const float OpenTime = 0.25f;
 
     public readonly Button? btnYes;
@@ -21,9 +23,9 @@ public class QuitDialog : UIContainer
 
     public QuitDialog(SceneObject dialogGo) : base(dialogGo)
     {
-        goBg = FindWithPath("Bg");
-        btnYes = FindWithPath<Button>("Bg/BtnYes");
-        btnNo = FindWithPath<Button>("Bg/BtnNo");
+        goBg = FindWithPath(UIPanelBase.BgName);
+        btnYes = FindWithPath<Button>(UIPanelBase.BgName + "/" + BtnYesName);
+        btnNo = FindWithPath<Button>(UIPanelBase.BgName + "/" + BtnNoName);
         btnYes?.OnClick.AddListener(OnBtnYes);
         btnNo?.OnClick.AddListener(Close);
         FocusGroup.On(panelGo).Order(btnYes, btnNo).OnBack(Close);

@@ -13,6 +13,7 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class UIPanelGoldShop : UIPanelBase
 {
+    public const string BtnAdName = "BtnAd";
     public const float OpenFrom = 0.2f;
     public const float OpenTime = 0.3f;
     public const float CloseTime = 0.2f;
@@ -25,9 +26,9 @@ public class UIPanelGoldShop : UIPanelBase
 
     public override void OnInit()
     {
-        goBg = FindWithPath("Bg");
-        btnAd = FindWithPath<Button>("Bg/BtnAd");
-        var btnClose = FindWithPath<Button>("Bg/BtnClose");
+        goBg = FindWithPath(BgName);
+        btnAd = FindWithPath<Button>(BgName + "/" + BtnAdName);
+        var btnClose = FindWithPath<Button>(BgName + "/" + BtnCloseName);
         btnClose?.OnClick.AddListener(OnBtnClose);
         btnAd?.OnClick.AddListener(OnBtnAd);
         Focus.Order(btnAd, btnClose).OnBack(OnBtnClose);
