@@ -4,7 +4,8 @@ namespace Hopland.Levels.Tests;
 
 /// <summary>
 /// Every level is proven by its committed route, played on the real game headless as the program
-/// plays an input script, and every level can also be lost.
+/// plays an input script, with a time star that asks something; no level's start lets the hero
+/// walk off the map; and every level can also be lost.
 /// </summary>
 public class LevelRouteTests
 {
@@ -22,6 +23,23 @@ public class LevelRouteTests
         var result = RouteResult.Play(run, Route.Load(file).Frames, Checker.Tail);
 
         Assert.True(result.ThreeStars, $"{Path.GetFileName(file)}: {result}");
+        // The time star asks something: a run 2.5 times as slow as the route, with the same items, loses it.
+        Assert.True(TimeStar.Slowdown(result) <= TimeStar.MaxSlowdown,
+            $"{Path.GetFileName(file)}: a run {TimeStar.Slowdown(result):F2} times as slow keeps the time star; lower the level's time (docs/levels.md)");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.TableLevels), MemberType = typeof(ShippedLevels))]
+    public void WalkingLeftFromTheStartForThreeSecondsCostsNoHeart(int levelId)
+    {
+        using var run = new LevelRun(levelId, 1, ShippedLevels.ContentRoot);
+        while (!run.TakesKeys) run.Step(Pad.None);
+        int lives = run.Player!.Lives;
+        for (int i = 0; i < 300; i++) run.Step(Pad.Left);
+
+        Assert.False(run.Dead, $"level {levelId}: the hero walked off the map");
+        Assert.Equal(lives, run.Player!.Lives);
+        Assert.True(run.Player.Transform.Position.X > -8f, $"level {levelId}: the hero is past the left side");
     }
 
     [Theory]

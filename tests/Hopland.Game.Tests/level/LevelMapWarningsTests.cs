@@ -24,6 +24,15 @@ public class LevelMapWarningsTests
     private static TestObject Item(int type, float x, float y) => new("Pickup", x, y, 64, 64, "", new TestProperty("itemType", "int", type));
 
     [Fact]
+    public void NoShippedMapHasAWarning()
+    {
+        using var game = new GameFixture(start: false);
+        var warnings = LevelLoader.ShippedSceneNames().SelectMany(n => LevelMapValidator.Warnings(LevelLoader.Load(LevelLoader.FileOf(n)!))).ToList();
+        Assert.True(warnings.Count == 0, string.Join("\n", warnings));
+        Assert.NotEmpty(LevelLoader.ShippedSceneNames());
+    }
+
+    [Fact]
     public void AWalledMapWithNothingUnderTheHudHasNoWarnings()
     {
         Assert.Empty(Warnings(Walled(), Item(0, 1024, 896), new TestObject("Scorpion", 640, 960)));
