@@ -52,12 +52,14 @@ public class CheckerTests
     public void AWonRouteFailsWhenItsLevelsTimeStarAsksNothingAndSaysWhy()
     {
         using var content = new ScratchContent(Ground, Spawn, Exit, Star);
+        var levels = Path.Combine(content.Root, "Config", "level.json");
+        File.WriteAllText(levels, Regex.Replace(File.ReadAllText(levels), $"(\"scene\": \"{content.Scene}\", \"time\": )\\d+", "${1}60"));
         var table = new LevelTable(content.Root);
         var checker = new Checker(table, force: false, _ => { });
 
         var outcome = Assert.Single(checker.Check([table.Level(101)!], null));
 
-        // A short walk with the star's ten seconds and 35 s to play: any run keeps the time star.
+        // A short walk with the star's ten seconds and 60 s to play: any run keeps the time star.
         Assert.False(outcome.Ok);
         Assert.Contains("UNFAIR: a run", outcome.What);
         Assert.True(outcome.Slowdown > TimeStar.MaxSlowdown);

@@ -98,7 +98,9 @@ public class ShippedDataTests
             var level = chain[i];
             // At most 3 stars a level: after i + 1 levels the next one must be within reach, and not free.
             Assert.InRange(level.need_star, i == 0 ? 0 : chain[i - 1].need_star, 3 * (i + 1));
-            Assert.InRange(level.time, 30, 300);
+            // Short levels have short clocks, so that the time star asks for a clean run (the level
+            // checker's routes prove each level can be won with it).
+            Assert.InRange(level.time, 10, 300);
         }
         for (int c = 1; c < chapters.Count; c++)
         {
