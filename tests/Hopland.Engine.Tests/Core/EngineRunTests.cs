@@ -191,6 +191,26 @@ public class EngineRunTests
         Assert.Equal([b!, a.Run, b!, a.Run, b!, a.Run], seen);
     }
 
+    [Fact]
+    public void WithoutARunTheStaticsFailSayingSoUntilOneIsMadeCurrent()
+    {
+        Exception? before = null;
+        int after = -1;
+        // A thread that takes nothing of this test's flow, so no host's run either.
+        var bare = new Thread(() =>
+        {
+            before = Record.Exception(() => Clock.FrameCount);
+            EngineRun.MakeCurrent(new EngineRun());
+            after = Clock.FrameCount;
+        });
+        bare.UnsafeStart();
+        bare.Join();
+        var e = Assert.IsType<InvalidOperationException>(before);
+        Assert.Contains("No engine run is current", e.Message);
+        Assert.Contains("EngineRun.MakeCurrent", e.Message);
+        Assert.Equal(0, after);
+    }
+
     private sealed class FrameCounter : Component
     {
         public int Updates;
