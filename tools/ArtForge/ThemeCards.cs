@@ -38,33 +38,11 @@ public static class ThemeCards
         for (int i = 1; i < themes.Length; i++) c.DrawLine(left + i * strip, 0, left + i * strip, Backgrounds.Height, seam);
     }
 
+    // The landscape a little zoomed in, centred and resting on its ground, so the front layer with
+    // its big trees still frames the card.
     private static void Paint(SKCanvas c, Action<SKCanvas> scene)
     {
-        using var card = RoundRect(Card.Left, Card.Top, Card.Width, Card.Height, 30);
-        using var grown = Stroked(card, 14);
-        Draw.Shadow(c, grown, 0, 6, 2, Palette.ShadowTint.WithAlpha(80));
-        Draw.Outline(c, card, Palette.Outline, 7);
-
-        // The landscape a little zoomed in, centred and resting on its ground, so the front layer
-        // with its big trees still frames the card.
-        c.Save();
-        c.ClipPath(card, antialias: true);
         float scale = Card.Height / Backgrounds.Height * 1.3f;
-        float dx = Card.Left - (Backgrounds.Width * scale - Card.Width) / 2;
-        float dy = Card.Bottom - Backgrounds.Height * scale;
-        c.Translate(dx, dy);
-        c.Scale(scale);
-        scene(c);
-        c.Restore();
-
-        c.Save();
-        c.ClipPath(card, antialias: true);
-        using var shine = Minus(card, Moved(card, 0, 26));
-        Draw.FillPath(c, shine, SKColors.White.WithAlpha(45));
-        using var rim = Draw.Stroke(SKColors.White.WithAlpha(220), 8);
-        c.DrawPath(card, rim);
-        c.Restore();
-        using var gloss = RoundRect(30, 16, 46, 10, 5);
-        Draw.FillPath(c, gloss, SKColors.White.WithAlpha(200));
+        PictureCard.Paint(c, Card, scene, scale, Card.Left - (Backgrounds.Width * scale - Card.Width) / 2, 26, SKRect.Create(30, 16, 46, 10), 5);
     }
 }
