@@ -10,7 +10,7 @@ namespace Hopland.Content.Templates.Panels;
 /// <summary>"QuitDialog": the main menu's question before the game closes, hidden until asked.</summary>
 internal static class QuitDialogTemplate
 {
-    public const string Name = "QuitDialog";
+    public const string Name = QuitDialog.Name;
 
     public static SceneObject Build(SceneObject parent)
     {

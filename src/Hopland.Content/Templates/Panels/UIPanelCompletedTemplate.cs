@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.level;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -26,7 +27,7 @@ internal static class UIPanelCompletedTemplate
         Place(line2, Centre, new Vector2(0f, -66f), new Vector2(580f, 44f), Centre);
         AddLabel(line2, "completed_line2", 32f, DialogParts.Accent);
 
-        LevelPanelParts.IconButton(card, "BtnMenu", "ui_btn_green", "ui_icon_home", "completed_menu",
+        LevelPanelParts.IconButton(card, UIPanelCompleted.BtnMenuName, "ui_btn_green", "ui_icon_home", "completed_menu",
             Bottom, new Vector2(0f, 34f), new Vector2(280f, 100f), 44f);
         return root;
     }

@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.menu;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -27,7 +28,7 @@ internal static class UIPanelLoadingTemplate
 
         Bar(root);
 
-        var tip = Node(root, "TextTips");
+        var tip = Node(root, UIPanelLoading.TipsName);
         Place(tip, Centre, new Vector2(0f, -220f), new Vector2(1160f, 56f), Centre);
         AddPlainLabel(tip, "", 38f, Hex(0xCFE0F7));
         return root;
@@ -36,7 +37,7 @@ internal static class UIPanelLoadingTemplate
     /// <summary>"Slider": shows the view manager's progress, 0 to 1; the player cannot drag it.</summary>
     private static void Bar(SceneObject root)
     {
-        var bar = Node(root, "Slider");
+        var bar = Node(root, UIPanelLoading.SliderName);
         Place(bar, Centre, new Vector2(0f, -135f), new Vector2(680f, 48f), Centre);
         var track = Node(bar, "Background");
         Fill(track);

@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.level;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -17,7 +18,7 @@ internal static class UIPanelNewRecordTemplate
 
         Picture(card, "Star", Art.Sprite("ui_xing1"), Centre, new Vector2(0f, 40f), new Vector2(170f, 170f));
 
-        var score = Node(card, "TextScore");
+        var score = Node(card, UIPanelNewRecord.ScoreName);
         Place(score, Centre, new Vector2(0f, -86f), new Vector2(480f, 70f), Centre);
         AddPlainLabel(score, "最新得分：0", 50f, DialogParts.Accent, bold: true);
 

@@ -4,6 +4,7 @@ using Hopland.Engine.Rendering;
 using Hopland.Engine.UI;
 using Hopland.Game.ui;
 using static Hopland.Content.Templates.UiBuilder;
+using Hopland.Game.panels.level;
 
 namespace Hopland.Content.Templates.Panels;
 
@@ -26,7 +27,7 @@ internal static class UIPanelNewbieTemplate
         for (int i = 0; i < Rows.Length; i++)
             LevelPanelParts.IconRow(card, "Row" + i, "Text", Rows[i].Icon, Rows[i].Text, 178f - i * 88f, 720f);
 
-        LevelPanelParts.IconButton(card, "BtnOK", "ui_btn_green", "ui_icon_play", "newbie_ok",
+        LevelPanelParts.IconButton(card, UIPanelNewbie.BtnOkName, "ui_btn_green", "ui_icon_play", "newbie_ok",
             Bottom, new Vector2(0f, 30f), new Vector2(280f, 100f), 44f);
         return root;
     }

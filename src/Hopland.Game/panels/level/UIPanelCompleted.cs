@@ -9,12 +9,13 @@ namespace Hopland.Game.panels.level;
 /// <summary>Shown instead of the result after the game's last level; its one button leads to the main menu.</summary>
 public class UIPanelCompleted : UIPanelBase
 {
+    public const string BtnMenuName = "BtnMenu";
     public UIPanelCompleted(string panelType, SceneObject panelGo, PanelDepth panelDepth)
         : base(panelType, panelGo, panelDepth) { }
 
     public override void OnInit()
     {
-        var btnMenu = FindChild<Button>("BtnMenu");
+        var btnMenu = FindChild<Button>(BtnMenuName);
         btnMenu?.OnClick.AddListener(OnBtnMenu);
         Focus.Order(btnMenu).OnBack(OnBtnMenu);
     }

@@ -14,6 +14,7 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelNewRecord : UIPanelBase
 {
+    public const string ScoreName = "TextScore";
     /// <summary>Key of the text table.</summary>
     public const string ScoreText = "record_score";
     public const float WaitTime = 0.5f;
@@ -32,8 +33,8 @@ public class UIPanelNewRecord : UIPanelBase
     public override void OnInit()
     {
         AddEventTriger(panelGo, EventTriggerType.PointerDown, OnBtnClose);
-        txtScore = FindChild<Label>("TextScore");
-        goBg = FindChild("Bg");
+        txtScore = FindChild<Label>(ScoreName);
+        goBg = FindChild(BgName);
         Focus.Order(panelGo).WithoutHighlight().OnBack(() => OnBtnClose(null));
     }
 

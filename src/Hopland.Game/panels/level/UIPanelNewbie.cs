@@ -16,6 +16,7 @@ namespace Hopland.Game.panels.level;
 /// </summary>
 public class UIPanelNewbie : UIPanelBase
 {
+    public const string BtnOkName = "BtnOK";
     public const float GrowTime = 0.3f;
 
     public SceneObject? goBg;
@@ -32,8 +33,8 @@ public class UIPanelNewbie : UIPanelBase
 
     public override void OnInit()
     {
-        goBg = FindChild("Bg");
-        var btnOk = FindWithPath<Button>("Bg/BtnOK");
+        goBg = FindChild(BgName);
+        var btnOk = FindWithPath<Button>(BgName + "/" + BtnOkName);
         btnOk?.OnClick.AddListener(OnBtnOK);
         Focus.Order(btnOk).OnBack(OnBtnBack);
     }

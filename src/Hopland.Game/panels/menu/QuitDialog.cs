@@ -13,6 +13,8 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class QuitDialog : UIContainer
 {
+    /// <summary>The dialog's own object under the main menu.</summary>
+    public const string Name = "QuitDialog";
     public const string BtnYesName = "BtnYes";
     public const string BtnNoName = "BtnNo";
     public const float OpenTime = 0.25f;

@@ -20,8 +20,8 @@ public class UIPanelCredits : UIPanelBase
 
     public override void OnInit()
     {
-        goBg = FindWithPath("Bg");
-        btnClose = FindWithPath<Button>("Bg/BtnClose");
+        goBg = FindWithPath(BgName);
+        btnClose = FindWithPath<Button>(BgName + "/" + BtnCloseName);
         btnClose?.OnClick.AddListener(OnBtnClose);
         Focus.Order(btnClose).OnBack(OnBtnClose);
     }

@@ -12,6 +12,9 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class UIPanelGameLogo : UIPanelBase
 {
+    /// <summary>The full-screen picture, which takes the tap.</summary>
+    public const string LogoName = "Logo";
+    public const string HintName = "Text";
     public const float SkipDelay = 2f;
     public const float BlinkFadeTime = 1.5f;
 
@@ -25,9 +28,9 @@ public class UIPanelGameLogo : UIPanelBase
 
     public override void OnInit()
     {
-        var logo = FindWithPath("Logo");
+        var logo = FindWithPath(LogoName);
         AddEventTriger(logo, EventTriggerType.PointerClick, OnBgClick);
-        labelTips = FindChild<Label>("Text");
+        labelTips = FindChild<Label>(HintName);
         // Enter, Space or the pad's south button "tap" the logo; any other key does too (OnUpdate).
         Focus.Order(logo).WithoutHighlight();
     }

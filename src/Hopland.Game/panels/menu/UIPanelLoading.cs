@@ -8,6 +8,8 @@ namespace Hopland.Game.panels.menu;
 /// <summary>The loading screen of a level switch: a bar fed by the view manager and one random tip.</summary>
 public class UIPanelLoading : UIPanelBase
 {
+    public const string SliderName = "Slider";
+    public const string TipsName = "TextTips";
     public const int TipCount = 9;
 
     public readonly List<string> tips = new();
@@ -21,8 +23,8 @@ public class UIPanelLoading : UIPanelBase
     {
         // It covers the screen: every key and click stops here, not at the panel it covers.
         InputCover.On(panelGo);
-        barProgress = FindChild<Slider>("Slider");
-        txtTips = FindChild<Label>("TextTips");
+        barProgress = FindChild<Slider>(SliderName);
+        txtTips = FindChild<Label>(TipsName);
         // Keys of the text table: loading_tip_1 to loading_tip_9.
         for (int i = 1; i <= TipCount; i++) tips.Add("loading_tip_" + i);
     }

@@ -32,7 +32,7 @@ public class UIPanelMainMenu : UIPanelBase
         tranOption = BindButton("BtnOption", OnBtnOption);
         tranCredits = BindButton("BtnCredits", OnBtnCredits);
         tranQuit = BindButton("BtnQuit", AskQuit);
-        var quit = FindWithPath("QuitDialog");
+        var quit = FindWithPath(QuitDialog.Name);
         if (quit != null) quitDialog = new QuitDialog(quit);
         Focus.Order(tranPlay, tranOption, tranCredits, tranQuit).OnBack(AskQuit);
     }
