@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Hopland.Content;
-using Hopland.Desktop.Rendering;
 using Hopland.Engine.Platform;
 using Hopland.Engine.Rendering;
 using Hopland.Game.core;

@@ -94,25 +94,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     private int ClearFrame(int width, int height)
     {
-        int fill = ClearingItem(_list.Items, width, height);
+        int fill = FrameBatches.ClearingItem(_list.Items, width, height);
         _device.Clear(fill >= 0 ? FontLibrary.Premultiply(_list.Items[fill].Color) : Microsoft.Xna.Framework.Color.Black);
         return fill;
-    }
-
-    /// <summary>The item that fills the whole screen with one opaque colour before anything else is drawn, or -1.</summary>
-    internal static int ClearingItem(ReadOnlySpan<DrawItem> items, int width, int height)
-    {
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Kind == DrawKind.Clip) continue;
-            if (item.Kind == DrawKind.Quad && item.Texture == Hopland.Engine.Rendering.Texture.White && item.Color.A >= 1f
-                && item.TopLeft == System.Numerics.Vector2.Zero && item.BottomRight == new System.Numerics.Vector2(width, height)
-                && item.TopRight.Y == 0f && item.BottomLeft.X == 0f)
-                return i;
-            break;
-        }
-        return -1;
     }
 
     /// <summary>The size the whole picture is drawn at, so a picture shrunk for the window is sharpened when drawn larger.</summary>

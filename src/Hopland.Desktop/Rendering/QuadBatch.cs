@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using QuadBox = Hopland.Engine.Rendering.QuadBox;
 
 namespace Hopland.Desktop.Rendering;
 
@@ -12,12 +13,12 @@ namespace Hopland.Desktop.Rendering;
 internal sealed class QuadBatch : IDisposable
 {
     /// <summary>Runs held before they are drawn; more textures than this in a frame draw in several rounds.</summary>
-    public const int MaxRuns = 8;
+    public const int MaxRuns = Hopland.Engine.Rendering.FrameBatches.MaxRuns;
     private const int MaxQuads = 4096;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private readonly QuadRuns<Texture2D, VertexPositionColorTexture> _runs;
+    private readonly Hopland.Engine.Rendering.QuadRuns<Texture2D, VertexPositionColorTexture> _runs;
     private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _bound;
@@ -25,7 +26,7 @@ internal sealed class QuadBatch : IDisposable
     public QuadBatch(GraphicsDevice device)
     {
         _device = device;
-        _runs = new QuadRuns<Texture2D, VertexPositionColorTexture>(MaxRuns, MaxQuads, Flush);
+        _runs = new Hopland.Engine.Rendering.QuadRuns<Texture2D, VertexPositionColorTexture>(MaxRuns, MaxQuads, Flush);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         for (int q = 0; q < MaxQuads; q++)
         {

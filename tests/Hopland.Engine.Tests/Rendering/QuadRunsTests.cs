@@ -1,6 +1,6 @@
-using Hopland.Desktop.Rendering;
+using Hopland.Engine.Rendering;
 
-namespace Hopland.Desktop.Tests.Rendering;
+namespace Hopland.Engine.Tests.Rendering;
 
 public sealed class QuadRunsTests
 {

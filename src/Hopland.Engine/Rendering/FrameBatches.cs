@@ -1,14 +1,14 @@
 using System.Numerics;
-using Hopland.Engine.Rendering;
 
-namespace Hopland.Desktop.Rendering;
+namespace Hopland.Engine.Rendering;
 
 /// <summary>
-/// How many draw calls and texture binds a frame's draw list takes, found without a GPU the way
-/// <see cref="QuadBatch"/> draws it: a text counts as its box in its fonts' pictures. For tests and
+/// How many draw calls and texture binds a frame's draw list takes, found without a GPU the way the
+/// desktop's quad batch draws it (runs of <see cref="QuadRuns{TTexture, TVertex}"/>, at most
+/// <see cref="MaxRuns"/> open): a text counts as its box in its fonts' pictures. For tests and
 /// benchmarks of whole frames.
 /// </summary>
-internal sealed class FrameBatches
+public sealed class FrameBatches
 {
     private static readonly object Regular = new(), Bold = new();
     private readonly QuadRuns<object, byte> _runs;
@@ -16,7 +16,10 @@ internal sealed class FrameBatches
     private Rect _clip;
     private bool _clipped;
 
-    public FrameBatches() => _runs = new QuadRuns<object, byte>(QuadBatch.MaxRuns, 4096, Flush);
+    /// <summary>The runs a batch keeps open before it must draw them.</summary>
+    public const int MaxRuns = 8;
+
+    public FrameBatches() => _runs = new QuadRuns<object, byte>(MaxRuns, 4096, Flush);
 
     public int DrawCalls { get; private set; }
     public int TextureBinds { get; private set; }
@@ -24,7 +27,7 @@ internal sealed class FrameBatches
     /// <summary>Counts a frame drawn on a screen of that size.</summary>
     public (int DrawCalls, int TextureBinds) Count(ReadOnlySpan<DrawItem> items, int width, int height)
     {
-        int skip = MonoGameRenderBackend.ClearingItem(items, width, height);
+        int skip = ClearingItem(items, width, height);
         DrawCalls = TextureBinds = 0;
         _bound = null;
         _clipped = false;
@@ -74,5 +77,21 @@ internal sealed class FrameBatches
             _bound = run.Texture;
         }
         _runs.Clear();
+    }
+
+    /// <summary>The item that fills the whole screen with one opaque colour before anything else is drawn, or -1: it is a clear, not a quad.</summary>
+    public static int ClearingItem(ReadOnlySpan<DrawItem> items, int width, int height)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawKind.Clip) continue;
+            if (item.Kind == DrawKind.Quad && item.Texture == Texture.White && item.Color.A >= 1f
+                && item.TopLeft == Vector2.Zero && item.BottomRight == new Vector2(width, height)
+                && item.TopRight.Y == 0f && item.BottomLeft.X == 0f)
+                return i;
+            break;
+        }
+        return -1;
     }
 }

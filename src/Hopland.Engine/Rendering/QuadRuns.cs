@@ -1,4 +1,4 @@
-namespace Hopland.Desktop.Rendering;
+namespace Hopland.Engine.Rendering;
 
 /// <summary>
 /// The runs a frame's quads are gathered in before they are drawn, one texture (and blending) a run.
@@ -7,7 +7,7 @@ namespace Hopland.Desktop.Rendering;
 /// in order. When <see cref="MaxRuns"/> are open and another is needed, the owner draws them all first
 /// (<c>drawAll</c>). Arrays grow as needed and are kept, so steady frames allocate nothing.
 /// </summary>
-internal sealed class QuadRuns<TTexture, TVertex>(int maxRuns, int maxQuads, Action drawAll)
+public sealed class QuadRuns<TTexture, TVertex>(int maxRuns, int maxQuads, Action drawAll)
     where TTexture : class where TVertex : struct
 {
     public sealed class Run

@@ -1,7 +1,7 @@
-namespace Hopland.Desktop.Rendering;
+namespace Hopland.Engine.Rendering;
 
 /// <summary>The upright box around a quad, in pixels.</summary>
-internal readonly record struct QuadBox(float MinX, float MinY, float MaxX, float MaxY)
+public readonly record struct QuadBox(float MinX, float MinY, float MaxX, float MaxY)
 {
     public static QuadBox Of(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3) => new(
         MathF.Min(MathF.Min(x0, x1), MathF.Min(x2, x3)), MathF.Min(MathF.Min(y0, y1), MathF.Min(y2, y3)),
