@@ -65,6 +65,18 @@ public sealed class FocusGroup : Component
         return this;
     }
 
+    /// <summary>
+    /// The focus stops at the first and the last item instead of wrapping round: for a row whose far end
+    /// must not be one key press away from the near one (the pause card's 返回菜单 beside 继续游戏).
+    /// </summary>
+    public FocusGroup WithoutWrap()
+    {
+        Wraps = false;
+        return this;
+    }
+
+    internal bool Wraps { get; private set; } = true;
+
     public FocusGroup InColumns(int columns)
     {
         Columns = Math.Max(1, columns);
@@ -112,7 +124,10 @@ public sealed class FocusGroup : Component
         int i = from;
         for (int tries = 0; tries < n; tries++)
         {
-            i = byRows && cols > 1 ? RowStep(i, delta, cols, n) : ((i + delta) % n + n) % n;
+            if (byRows && cols > 1) i = RowStep(i, delta, cols, n);
+            else if (Wraps) i = ((i + delta) % n + n) % n;
+            else if (i + delta < 0 || i + delta >= n) return;
+            else i += delta;
             if (i == from) return;
             if (!CanFocus(_items[i])) continue;
             _focus = i;

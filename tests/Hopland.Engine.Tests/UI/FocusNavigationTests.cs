@@ -61,6 +61,28 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void ARowWithoutWrapStopsAtItsEndsAndStillSkipsWhatCannotTakeTheFocus()
+    {
+        var clicks = new List<string>();
+        var canvas = _ui.Canvas("panel", 2000);
+        var items = new[] { Button(canvas, "a", 0, 0, clicks), Button(canvas, "b", 110, 0, clicks), Button(canvas, "c", 220, 0, clicks) };
+        var group = FocusGroup.On(canvas.SceneObject).Order(items).WithoutWrap();
+        _ui.Frame();
+        group.Focus(items[2].SceneObject);
+
+        (Key Key, string Then)[] steps = [(Key.Right, "c"), (Key.Tab, "c"), (Key.Left, "b"), (Key.A, "a"), (Key.Left, "a"), (Key.Up, "a")];
+        foreach (var (key, then) in steps)
+        {
+            Tap(key);
+            Assert.Equal(then, FocusNavigation.Focused?.Name);
+        }
+        items[1].Interactable = false;
+        Tap(Key.Right);
+        Assert.Equal("c", FocusNavigation.Focused?.Name);   // over the one that cannot take it
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void ASidewaysGroupGetsLeftAndRightInPlaceOfMovingItsFocusAndIdleFramesAllocateNothing()
     {
         var clicks = new List<string>();

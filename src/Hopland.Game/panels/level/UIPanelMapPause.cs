@@ -49,7 +49,8 @@ public class UIPanelMapPause : UIPanelBase
         btnContinue?.OnClick.AddListener(OnBtnContinue);
         for (int i = 0; i < txtCondition.Length; i++) txtCondition[i] = FindChild<Label>(ConditionPrefix + i);
         // in the order they stand, left to right; each show starts on "play on"
-        Focus.Order(btnMenu, btnRestart, btnContinue).OnBack(OnBtnContinue);
+        // Held or tapped once too often, Right must not wrap from 继续游戏 round to 返回菜单 and leave the level.
+        Focus.Order(btnMenu, btnRestart, btnContinue).WithoutWrap().OnBack(OnBtnContinue);
     }
 
     public override void OnShow(object[] paramsList)

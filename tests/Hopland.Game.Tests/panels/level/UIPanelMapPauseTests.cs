@@ -85,6 +85,8 @@ public class UIPanelMapPauseTests
         Assert.Equal(frozen, stage.Portal.restTime);
         Assert.Equal(UIPanelType.UIPanelMapPause, FocusNavigation.Active?.SceneObject.Name);
         Assert.Equal("BtnContinue", FocusNavigation.Focused?.Name);
+        stage.Tap(Key.Right);                                // the row's end: no wrap round to the menu button
+        Assert.Equal("BtnContinue", FocusNavigation.Focused?.Name);
 
         stage.Tap(Key.Escape);                               // the same key does not open it again at once
         Assert.False(ui.IsShow(UIPanelType.UIPanelMapPause));
