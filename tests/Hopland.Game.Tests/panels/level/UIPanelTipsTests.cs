@@ -158,6 +158,38 @@ public class UIPanelTipsTests
         Assert.Equal(["进度无法保存：无法写入数据文件夹"], tips.hintGos.Select(TextOf));
     }
 
+    [Fact]
+    public void TwoSaveMessagesWaitOutACrowdOfHintsThenShowOneAfterTheOtherEachLongEnoughToRead()
+    {
+        using var game = new GameFixture();
+        var data = game.Main.DataMgr;
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(data.writePath, "not a save");
+        // The unreadable save is kept aside, and the new game's first save then fails.
+        Hopland.Engine.Platform.AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        game.Main.StateMgr.EnterState<GameStateInit>();
+        Assert.True(game.Host.StepUntil(() => data.PlayerTips.Count == 2, 600));
+        Hopland.Engine.Platform.AtomicFile.BeforeRename = null;
+        string[] told = data.PlayerTips.Select(t => UITools.GetLanguage(t)).ToArray();
+        var tips = Overlay(game);
+        Assert.True(game.Host.StepUntil(() => !game.Main.ViewMgr.IsSwitching, 600));
+
+        // A crowd of hints: more than may be alive at once.
+        for (int i = 0; i < UIPanelTips.MaxAliveTips + 1; i++) UITools.ShowHintTips("提示" + i);
+        game.Frames(60);
+        Assert.Equal(2, data.PlayerTips.Count);              // waiting, not dropped
+        Assert.True(game.Host.StepUntil(() => tips.hintGos.Select(TextOf).Contains(told[0]), 300), "the first never showed");
+        float first = Clock.Time;
+        Assert.DoesNotContain(told[1], tips.hintGos.Select(TextOf));
+
+        // The second waits for the first to stand and rise.
+        MenuRoad.Until(game, first, UIPanelTips.DataTipHoldTime + UIPanelTips.TipRiseTime - 0.1f);
+        Assert.DoesNotContain(told[1], tips.hintGos.Select(TextOf));
+        MenuRoad.Until(game, first, UIPanelTips.DataTipHoldTime + UIPanelTips.TipRiseTime + 0.1f);
+        Assert.Contains(told[1], tips.hintGos.Select(TextOf));
+        Assert.Empty(data.PlayerTips);
+    }
+
     private static void AssertToldOnceSettled(GameFixture game, UIPanelTips tips, string message)
     {
         UIPanelMainMenu? menu = null;
