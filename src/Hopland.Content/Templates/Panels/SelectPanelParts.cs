@@ -35,7 +35,8 @@ internal static class SelectPanelParts
         ribbon(bg);
         float width = ListParts.RowWidth(CardsInView, cell.X, spacing);
         var (_, card) = ListParts.HorizontalList(bg, new Vector2(0f, -30f), new Vector2(width, cell.Y + 30f), cell, spacing);
-        AddImage(card, Art.Sprite("ui_panel_bg"));
+        // The board takes the pointer: a click on a card's name or stars counts as one on its picture.
+        AddImage(card, Art.Sprite("ui_panel_bg"), raycast: true);
         BackButton(root);
         return (root, bg, card);
     }

@@ -28,6 +28,7 @@ public class CustomLevelItem : LevelCard
     {
         goBroken = FindChild(BrokenName);
         btnItem?.OnClick.AddListener(OnBtnLevel);
+        WholeCard.Forward(this, btnItem, null);
     }
 
     public void SetContent(CustomLevel custom, CustomLevelRecords records)

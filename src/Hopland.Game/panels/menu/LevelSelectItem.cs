@@ -38,6 +38,7 @@ public class LevelSelectItem : LevelCard
         btnWatch?.OnClick.AddListener(OnBtnWatch);
         btnItem?.OnClick.AddListener(OnBtnLevel);
         btnLock?.OnClick.AddListener(OnBtnLock);
+        WholeCard.Forward(this, btnItem, btnLock);
     }
 
     public void SetLevelContent(int levelId)

@@ -45,6 +45,7 @@ public class ThemeSelectItem : UIContainer
         if (imageLock != null) lockShake = new LockShake(imageLock.RectTransform);
         btnItem?.OnClick.AddListener(OnBtnTheme);
         btnLock?.OnClick.AddListener(OnBtnLock);
+        WholeCard.Forward(this, btnItem, btnLock);
     }
 
     public void SetThemeContent(ChapterElem elem)

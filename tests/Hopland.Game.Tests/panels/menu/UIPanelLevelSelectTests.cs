@@ -91,6 +91,26 @@ public class UIPanelLevelSelectTests
         Assert.Equal(3, run.adCount);
     }
 
+    [Theory]
+    [InlineData("name")]
+    [InlineData("stars")]
+    public void TheWholeCardAnswersAClickAsItsPictureOrItsLockDoes(string where)
+    {
+        using var game = new GameFixture(testMode: false);
+        PlayerPrefsManager.Instance.InitPlayerPrefs();       // sounds on
+        var panel = Open(game, 1);
+        var run = game.Main.DataMgr.RunData;
+        SceneObject Spot(LevelSelectItem item) => where == "name" ? item.txtLevel!.SceneObject : item.imageBoxes[1]!.SceneObject;
+
+        MenuRoad.Click(game, Spot(panel.levelItems[1]));       // a locked card refuses, as its lock does
+        Assert.Equal(1, MenuRoad.Playing(GameSoundType.Locked));
+        Assert.Equal(0, run.sel_level);
+
+        MenuRoad.Click(game, Spot(panel.levelItems[0]));       // an open one starts, as its picture does
+        Assert.Equal(101, run.sel_level);
+        Assert.True(game.Main.UIMgr.IsShow(UIPanelType.UIPanelNewbie));
+    }
+
     [Fact]
     public void AnyLevelButTheFirstSwitchesToItAtOnce()
     {
