@@ -89,8 +89,9 @@ public class ControlsPage : UIContainer
         var b = PlayerPrefsManager.Instance.Bindings;
         Key[][] keys =
         [
-            [b.KeyOf(GameAction.Left), b.KeyOf(GameAction.Right)],
-            [b.KeyOf(GameAction.ClimbUp), b.KeyOf(GameAction.ClimbDown)],
+            // the arrows steer too, whatever is bound
+            [b.KeyOf(GameAction.Left), b.KeyOf(GameAction.Right), KeyBindings.ArrowOf(GameAction.Left), KeyBindings.ArrowOf(GameAction.Right)],
+            [b.KeyOf(GameAction.ClimbUp), b.KeyOf(GameAction.ClimbDown), KeyBindings.ArrowOf(GameAction.ClimbUp), KeyBindings.ArrowOf(GameAction.ClimbDown)],
             [b.KeyOf(GameAction.Jump)],
             [Key.Up, Key.Down, Key.Left, Key.Right],
             [.. UiKeys.Of(UiAction.Confirm).Where(k => !k.IsPad())],

@@ -176,7 +176,7 @@ public class KeyPromptsTests
         settings.controlsPage!.Open();
         game.Frames(2);
         var page = settings.controlsPage;
-        Assert.Equal(("A D", "K", "回车 空格", "Esc"), (Caps(page, "Bg/Keys0"), Caps(page, "Bg/Keys2"), Caps(page, "Bg/Keys4"), Caps(page, "Bg/Keys5")));
+        Assert.Equal(("A D ← →", "K", "回车 空格", "Esc"), (Caps(page, "Bg/Keys0"), Caps(page, "Bg/Keys2"), Caps(page, "Bg/Keys4"), Caps(page, "Bg/Keys5")));
         Assert.Equal(("X", "A", "Start B"), (Caps(page, "Bg/Pads2"), Caps(page, "Bg/Pads4"), Caps(page, "Bg/Pads5")));
         Assert.False(page.ShowsPad);
         Assert.Equal(1f, page.FindWithPath("Bg/Keys2")!.GetComponent<CanvasGroup>()!.Alpha);
