@@ -156,6 +156,23 @@ public class PhysicsWorldTests
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
 
+    [Theory]
+    [InlineData(-2f)]   // under its left end only, cells away from its right end
+    [InlineData(2f)]    // under its right end only
+    public void ABodyWiderThanACellIsPushedOutOfABoxUnderEitherEnd(float boxX)
+    {
+        Box("floor", new Vector3(boxX, 0f, 0f), new Vector3(1f, 1f, 1f));
+        var obj = new SceneObject("plank");
+        obj.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        obj.AddComponent<BoxCollider>().Size = new Vector3(5f, 0.5f, 0.5f);
+        var body = obj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+
+        _host.Step(0.02f);
+
+        Assert.Equal(0.75f, body.Transform.Position.Y, 4);
+    }
+
     [Fact]
     public void ABodyIsNeverPushedByItsOwnCollidersNorWithATriggerForABox()
     {
