@@ -26,6 +26,8 @@ def read_run(path):
         m = re.search(pattern, text)
         if m:
             run[key] = tuple(float(g) for g in m.groups())
+    if "frametime" in run and run["frametime"][0] > 0:
+        run["fps"] = (1000.0 / run["frametime"][0],)
     mem = path[:-4] + ".mem"
     rows = [line.split() for line in open(mem)] if os.path.exists(mem) else []
     rows = [(float(t), int(r) / 1024, int(h) / 1024) for t, r, h in rows]
@@ -65,6 +67,7 @@ def main(out):
         ("allocated per frame, main thread (95th pct B)", "capped", "alloc", 1, "{:.0f}", "lower"),
         ("gen-0+ collections in the last ~10 s", "capped", "collections", 1, "{:.0f}", "lower"),
         ("uncapped frames a second (held)", "uncapped", "held", 0, "{:.0f}", "higher"),
+        ("uncapped frames a second (1000 / median frame time)", "uncapped", "fps", 0, "{:.0f}", "higher"),
         ("first present (s)", "capped", "first", 0, "{:.3f}", "lower"),
     ]
     columns = [("sample level 0, 720p", "sample-720", None), ("Hopland menus, 720p", "menus-720", "sample-720"),
