@@ -68,6 +68,24 @@ public class CheckerTests
         Assert.Contains("| 101 | 1 |", FiguresTable.Of([outcome], new Dictionary<int, string>()));
     }
 
+    [Fact]
+    public void TheBotsRouteHoldsForAPersonAndAShiftedRunSaysWhereItPartsFromTheRoute()
+    {
+        using var content = new ScratchContent(Ground, Spawn, Exit, Star);
+        var table = new LevelTable(content.Root);
+        var level = table.Level(101)!;
+        var search = new RouteSearch(101, level.time, 1, content.Root, new LevelGeometry(table.LoadMap(level))) { Jobs = 4 };
+
+        var route = search.Find();
+
+        Assert.NotNull(route);
+        Assert.True(search.Tolerance!.Holds, search.Tolerance.ToString());
+        // Without its jumps the hero walks into the block's side and stays on the floor, short of it.
+        var grounded = route.Frames.Select(p => p & ~Pad.Jump).ToArray();
+        var report = ShiftReport.Of(() => table.Run(level, 1), route.Frames, grounded, Checker.Tail);
+        Assert.Matches(@"^not finished after .*; from frame \d+ the hero is standing at x=-?\d+\.\d\d y=-3\.1\d \(tile column \d+, row 15\) where the route's is rising at .*; it ends standing at x=-2\.\d\d", report);
+    }
+
     [Theory]
     [InlineData(false, "no star item")]                // the bot knows at once that three stars cannot be had
     [InlineData(true, "map cannot serve")]             // the game's loader refuses the map and says why

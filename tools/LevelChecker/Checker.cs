@@ -95,16 +95,24 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         return o with { Ok = unfair == null, What = unfair == null ? o.What : o.What + "; UNFAIR: " + unfair, Tolerance = tolerance };
     }
 
-    /// <summary>What the first shift past the narrowest window gives: how the route ends when that moment comes a frame too early or late.</summary>
+    /// <summary>
+    /// What the first shift past the narrowest window gives: how the route ends when that moment comes
+    /// a frame too early or late, where the shifted run parts from the route's, and the other moments
+    /// that do not hold.
+    /// </summary>
     public string? Explain(CheckOutcome o)
     {
-        if (o.Tolerance is not { Holds: false, Narrowest: { } n }) return null;
-        var frames = Route.Load(Route.FileOf(table.RoutesFolder(table.Level(o.LevelId)!), o.Scene, o.HeroId)).Frames;
+        if (o.Tolerance is not { Holds: false, Narrowest: { } n } t) return null;
+        var level = table.Level(o.LevelId)!;
+        var frames = Route.Load(Route.FileOf(table.RoutesFolder(level), o.Scene, o.HeroId)).Frames;
         var parts = new List<string>();
         foreach (int shift in new[] { -(n.Early + 1), n.Late + 1 })
-            if (Math.Abs(shift) <= o.Tolerance.Reach && JumpTolerance.Shifted(frames, n.Event, shift) is { } moved)
-                parts.Add($"{Math.Abs(shift)} frame{(Math.Abs(shift) == 1 ? "" : "s")} {(shift < 0 ? "early" : "late")}: {Play(o.LevelId, o.HeroId, new Route(moved))}");
-        return $"{o.LevelId} hero {o.HeroId}, {n.Event}: " + string.Join("; ", parts);
+            if (Math.Abs(shift) <= t.Reach && JumpTolerance.Shifted(frames, n.Event, shift) is { } moved)
+                parts.Add($"{Math.Abs(shift)} frame{(Math.Abs(shift) == 1 ? "" : "s")} {(shift < 0 ? "early" : "late")}: " +
+                    ShiftReport.Of(() => table.Run(level, o.HeroId), frames, moved, Tail));
+        var others = t.Windows.Where(w => w != n && w.Frames < 2 * t.Reach + 1).Select(w => $"{w.Event} ({w.Early} early, {w.Late} late)").ToList();
+        return $"{(o.LevelId > 0 ? o.LevelId.ToString(CultureInfo.InvariantCulture) : o.Scene)} hero {o.HeroId}, {n.Event}: " + string.Join("; ", parts) +
+            (others.Count > 0 ? $"\n    {others.Count} more moment{(others.Count == 1 ? "" : "s")} under {2 * t.Reach + 1} frames: " + string.Join(", ", others) : "");
     }
 
     /// <summary>The route's jump windows, each variant played on the real game for three stars.</summary>

@@ -20,7 +20,7 @@ public static class Program
           --times      also print each route's time against the level's time
           --quick      leave out the jump windows (a few hundred replays a route)
           --nudge D    the bot also plays each move with the hero moved D units either way first, and keeps
-                       it only if both survive (default 0.2, about six frames of running; 0: off, 3x faster)
+                       it first only if both make the same progress (default 0.15; 0: off)
           --verbose    report the search as it goes
           --jobs N     play at most N replays at once (default: one per processor)
           --route-to-replay ID HERO ROUTE OUT   play a route and write its play as a replay file
