@@ -32,12 +32,18 @@ public static class AtlasPages
         new("atlas_hero_tiaotiao", LevelScreenHeight, ["hero_tiaotiao_*"]),
         new("atlas_hero_tiedan", LevelScreenHeight, ["hero_tiedan_*"]),
         new("atlas_hero_xuebao", LevelScreenHeight, ["hero_xuebao_*"]),
-        // What a level's HUD and its pause card show, so a level holds only these of the interface kit.
+        // What a level's HUD shows while it is played, and the loading panel's bar and star, so a level
+        // holds only these of the interface kit and starts without the menus' page.
         new("atlas_hud", 0,
         [
             "ui_panel_dark", "ui_icon_coin", "ui_icon_clock", "ui_btn_round", "ui_icon_pause",
             "ui_joystick_bg", "ui_joystick_knob", "ui_joystick_arrow", "ui_btn_jump", "ui_icon_jump",
-            "ui_panel_bg", "ui_title_ribbon", "ui_row_bg", "ui_xing1", "ui_xing2",
+            "ui_slider_bg", "ui_slider_fill", "ui_xing1",
+        ]),
+        // The cards a level opens (pause, result) and the menus' dialogs share: decoded when one first shows.
+        new("atlas_card", 0,
+        [
+            "ui_panel_bg", "ui_title_ribbon", "ui_row_bg", "ui_xing2",
             "ui_btn_blue", "ui_btn_green", "ui_btn_orange", "ui_icon_home", "ui_icon_play", "ui_icon_retry",
         ]),
         // The rest of the interface kit: the menus' panels.

@@ -29,8 +29,9 @@ public static class LevelPictures
 
 /// <summary>
 /// On a new level's root: in its first frame, asks for the pictures of what the level's objects made
-/// as they started, in the next those of the HUD, then those of the pause panel, which a key can open
-/// at any time (frames of their own, to keep each one short).
+/// as they started, in the next those of the HUD (a frame of its own, to keep each one short). The
+/// pause card's page is not asked for: held through the whole level it would cost more memory than
+/// its decode costs time in the one frame the card first opens.
 /// </summary>
 internal sealed class LevelPicturesAfterStart : Component
 {
@@ -38,18 +39,12 @@ internal sealed class LevelPicturesAfterStart : Component
 
     protected override void LateUpdate()
     {
-        switch (_frames++)
+        if (_frames++ == 0)
         {
-            case 0:
-                TexturePrefetch.RequestUnder(SceneObject);
-                return;
-            case 1:
-                LevelPictures.PrefetchHud();
-                return;
-            default:
-                LevelPictures.PrefetchPanel(UIPanelType.UIPanelMapPause);
-                SceneObject.Destroy(this);
-                return;
+            TexturePrefetch.RequestUnder(SceneObject);
+            return;
         }
+        LevelPictures.PrefetchHud();
+        SceneObject.Destroy(this);
     }
 }
