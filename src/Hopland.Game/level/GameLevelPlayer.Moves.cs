@@ -36,11 +36,30 @@ public partial class GameLevelPlayer
 
     private bool ProbeUp() => CheckCollision(Transform.Position, Left, Up, ProbeLength);
 
+    /// <summary>
+    /// A jump a moment after walking off an edge still counts as one from the ground, and a press a
+    /// moment before landing jumps on landing: a person's timing is a few frames either side of the
+    /// edge, and neither press should be lost for it.
+    /// </summary>
+    public const float CoyoteTime = 0.1f;
+
+    /// <inheritdoc cref="CoyoteTime"/>
+    public const float JumpBufferTime = 0.1f;
+
+    private float coyoteLeft;
+    private float bufferedJump;
+
     public void AllowJump()
     {
-        bool supported = ProbeDown() || isClimbing;
+        bool supported = ProbeDown() || isClimbing || coyoteLeft > 0f;
         bool allowed = (supported && jumpCount == 0) || (jumpCount >= 1 && jumpCount < JumpMaxCount);
-        if (!allowed) return;
+        if (!allowed)
+        {
+            bufferedJump = JumpBufferTime;
+            return;
+        }
+        bufferedJump = 0f;
+        coyoteLeft = 0f;
         if (myBody != null)
         {
             var v = myBody.Velocity;
@@ -68,11 +87,58 @@ public partial class GameLevelPlayer
         }
     }
 
+    /// <summary>How far below a ledge's top the feet of a falling hero may be and still be set on it.</summary>
+    public const float LedgeReach = 0.15f;
+
+    private const float HalfHeight = 0.38f;
+
+    /// <summary>
+    /// A hero coming down beside a ledge it steers toward, its feet a hand's width below the
+    /// ledge's top, is set on it: a jump that falls a few frames short of a ledge still lands.
+    /// Only on the way down from a jump or a fall, so that walking against a step stays a wall.
+    /// </summary>
+    private bool OntoLedge(float direction)
+    {
+        if (isClimbing || _pY > 0f || jumpCount == 0 && coyoteLeft > 0f) return false;
+        var p = Transform.Position;
+        float feet = p.Y - HalfHeight;
+        var ahead = new Vector3(direction, 0f, 0f);
+        // The ledge's face, just above the feet, as near as a wall probe finds walls.
+        if (!PhysicsQuery.Raycast(new Vector3(p.X, feet + 0.01f, p.Z), ahead, out var faceHit, ProbeLength, solidLayer)) return false;
+        float face = faceHit.Point.X;
+        // Its top, looked for just beyond the face from the reach above the feet.
+        var from = new Vector3(face + direction * 0.05f, feet + LedgeReach, p.Z);
+        if (!PhysicsQuery.Raycast(from, Down, out var top, LedgeReach, solidLayer)) return false;
+        float topY = top.Point.Y;
+        var standAt = new Vector3(face + direction * 0.05f, topY + HalfHeight + 0.001f, p.Z);
+        // Room for the hero on the ledge, looked for from where it is now (a ray that starts inside a
+        // wall would not see it): at its feet and at its head, and over its head where it would stand.
+        float span = MathF.Abs(standAt.X - p.X) + 0.25f;
+        if (PhysicsQuery.Raycast(new Vector3(p.X, topY + 0.02f, p.Z), ahead, out _, span, solidLayer)) return false;
+        if (PhysicsQuery.Raycast(new Vector3(p.X, topY + 2f * HalfHeight, p.Z), ahead, out _, span, solidLayer)) return false;
+        if (PhysicsQuery.Raycast(standAt, Up, out _, ProbeLength, solidLayer)) return false;
+        Transform.SetParent(null, true);
+        Transform.Position = standAt;
+        _pY = 0f;
+        if (myBody != null) myBody.Velocity = new Vector3(myBody.Velocity.X, 0f, myBody.Velocity.Z);
+        return true;
+    }
+
     private void VerticalPhase()
     {
+        if (coyoteLeft > 0f) coyoteLeft -= Clock.FixedDeltaTime;
         if (isClimbing) Climb();
         else if (_pY <= 0f) StandOrFall();
         else if (_pY > StillBelow) Rise();
+        JumpIfBuffered();
+    }
+
+    /// <summary>A press kept from the air is played once the hero stands again.</summary>
+    private void JumpIfBuffered()
+    {
+        if (bufferedJump <= 0f) return;
+        bufferedJump -= Clock.FixedDeltaTime;
+        if (jumpCount == 0 && (isClimbing || coyoteLeft > 0f)) AllowJump();
     }
 
     private void Climb()
@@ -116,6 +182,7 @@ public partial class GameLevelPlayer
             Transform.SetParent(lastCollide, true);
             _pY = 0f;
             jumpCount = 0;
+            coyoteLeft = CoyoteTime;
             KeepFirmGround();
         }
         else if (Transform.Parent == null) animScript?.PlayAnimation(3, AnimNormalSpeed, true);

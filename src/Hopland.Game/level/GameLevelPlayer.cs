@@ -226,11 +226,11 @@ public partial class GameLevelPlayer : Component
         switch (joystickDir)
         {
             case JoystickDir.Right:
-                if (CheckCollision(position, Vector3.UnitY, Vector3.UnitX * r, ProbeLength)) _pX = 0f;
+                if (!OntoLedge(r) && CheckCollision(position, Vector3.UnitY, Vector3.UnitX * r, ProbeLength)) _pX = 0f;
                 else _pX = Math.Clamp(_pX + a * m * r, -m, m);
                 break;
             case JoystickDir.Left:
-                if (CheckCollision(position, Vector3.UnitY, -Vector3.UnitX * r, ProbeLength)) _pX = 0f;
+                if (!OntoLedge(-r) && CheckCollision(position, Vector3.UnitY, -Vector3.UnitX * r, ProbeLength)) _pX = 0f;
                 else _pX = Math.Clamp(_pX - a * r, -m, m);
                 break;
             default:

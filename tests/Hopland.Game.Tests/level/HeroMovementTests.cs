@@ -139,4 +139,63 @@ public class HeroMovementTests
         Assert.True(stage.StepUntil(() => hero.myBody.Velocity.Y <= 0f, 100));
         Assert.True(stage.At.Y + 0.38f <= ceiling + 1e-3f, "never into the ceiling");
     }
+    [Theory]
+    [InlineData(0.06f, true)]      // a moment after the edge: still a jump from the ground
+    [InlineData(0.2f, false)]      // well past it: the fall goes on
+    public void AJumpJustAfterWalkingOffAnEdgeStillCounts(float late, bool jumps)
+    {
+        using var stage = new HeroStage(holes: [new Box(0.5f, Floor - 0.5f, 8f, Floor)]);
+        var player = stage.Player;
+        stage.Steer(JoystickDir.Right);
+        Assert.True(stage.StepUntil(() => player.myBody!.Velocity.Y < 0f, 200), "walks off the edge");
+        stage.Send(new EventPlayerJoystickEnd());
+        stage.Steps((int)MathF.Round(late / Clock.PhysicsStep) - 1);
+
+        stage.Send(new EventPlayerJump());
+
+        Assert.Equal(jumps ? 1 : 0, player.jumpCount);
+        Assert.Equal(jumps, player.myBody!.Velocity.Y == player.PlayerJumpSpeed);
+    }
+
+    [Theory]
+    [InlineData(0.15f, true)]     // pressed a few frames before landing: it jumps as it lands
+    [InlineData(1.0f, false)]     // pressed long before: forgotten
+    public void AJumpPressedJustBeforeLandingJumpsOnLanding(float above, bool jumps)
+    {
+        using var stage = OnFloor();
+        var player = stage.Player;
+        stage.Send(new EventPlayerJump());
+        Assert.True(stage.StepUntil(() => player.myBody!.Velocity.Y < 0f && stage.At.Y - 0.38f - Floor < above, 200));
+        stage.Send(new EventPlayerJump());
+        Assert.Equal(1, player.jumpCount);
+
+        bool jumpedAgain = stage.StepUntil(() => player.myBody!.Velocity.Y > 0f, 60);
+
+        Assert.Equal(jumps, jumpedAgain);
+        Assert.Equal(jumps ? 1 : 0, player.jumpCount);
+    }
+
+    [Theory]
+    [InlineData(0.05f, true)]     // the jump tops out a little below the ledge: set on it on the way down
+    [InlineData(0.3f, false)]     // well below: the ledge stays a wall
+    public void AHeroComingDownAgainstALedgeIsSetOnItWhenItsFeetAreJustBelowTheTop(float short_, bool lands)
+    {
+        const float face = 0.35f;
+        using var stage = OnFloor();
+        var player = stage.Player;
+        // How high a standing jump takes the feet.
+        stage.Send(new EventPlayerJump());
+        Assert.True(stage.StepUntil(() => player.myBody!.Velocity.Y <= 0f, 200));
+        float apex = stage.At.Y - 0.38f;
+        Assert.True(stage.StepUntil(() => player.jumpCount == 0, 200));
+        float top = apex + short_;
+        HeroStage.Solid(face, Floor, face + 2f, top);
+
+        stage.Steer(JoystickDir.Right);
+        stage.Send(new EventPlayerJump());
+        bool landed = stage.StepUntil(() => player.jumpCount == 0 && stage.At.Y - 0.38f > top - 0.01f, 120);
+
+        Assert.True(lands == landed, $"at {stage.At}, the ledge's top at {top}");
+        if (lands) Assert.InRange(stage.At.X, face, face + 0.3f);
+    }
 }
