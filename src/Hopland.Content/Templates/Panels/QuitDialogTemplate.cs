@@ -18,6 +18,9 @@ internal static class QuitDialogTemplate
         Fill(dialog);
         AddImage(dialog, null, Hex(0x10182A, 0.6f), raycast: true); // the menu below takes no taps meanwhile
         var card = DialogParts.Card(dialog, new Vector2(580f, 300f), "quit_title");
+        var body = Node(card, "Body");
+        Place(body, Centre, new Vector2(0f, 62f), new Vector2(500f, 50f));
+        AddLabel(body, "quit_body", 30f, DialogParts.Ink);
         Choice(card, QuitDialog.BtnYesName, Art.Sprite("ui_btn_red"), "quit_yes", -130f);
         Choice(card, QuitDialog.BtnNoName, Art.Sprite("ui_btn_green"), "quit_no", 130f);
         dialog.SetActive(false);
@@ -26,7 +29,7 @@ internal static class QuitDialogTemplate
 
     private static void Choice(SceneObject card, string name, Sprite? sprite, string caption, float x)
     {
-        var button = Button(card, name, sprite, Centre, new Vector2(x, -34f), new Vector2(220f, 100f));
+        var button = Button(card, name, sprite, Centre, new Vector2(x, -44f), new Vector2(220f, 100f));
         var face = Node(button.SceneObject, "Face");
         Fill(face, 0f, 8f, 0f, 0f);
         ShadowedText(face, "Label", caption, 50f);
