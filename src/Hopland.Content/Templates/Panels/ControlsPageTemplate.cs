@@ -14,8 +14,8 @@ namespace Hopland.Content.Templates.Panels;
 /// </summary>
 internal static class ControlsPageTemplate
 {
-    public const int CapSlots = 4;
-    public const int PadSlots = 2;
+    public const int CapSlots = Hopland.Game.panels.menu.ControlsPage.CapSlots;
+    public const int PadSlots = Hopland.Game.panels.menu.ControlsPage.PadSlots;
 
     // Keys whose names are words: the page writes them in the language of the moment.
     private const string SpaceKey = "Space";
@@ -29,10 +29,11 @@ internal static class ControlsPageTemplate
         ("controls_menu_move", ["↑", "↓", "←", "→"], ["ui_pad_dpad"]),
         ("controls_confirm", [EnterKey, SpaceKey], ["ui_pad_south"]),
         ("controls_pause", ["Esc"], ["ui_pad_east"]),
+        ("controls_restart", ["R"], []),
         ("controls_fullscreen", ["F11"], []),
     ];
 
-    private const float RowHeight = 60f;
+    private const float RowHeight = 54f;
 
     public static SceneObject Build(SceneObject root)
     {
@@ -41,7 +42,7 @@ internal static class ControlsPageTemplate
         AddImage(page, null, Hex(0x10182A, 0.35f), raycast: true);
         var card = DialogParts.Card(page, new Vector2(1140f, 610f), "controls_title");
 
-        float top = 188f;
+        float top = 196f;
         Heading(card, "controls_keyboard", new Vector2(-30f, top + 8f));
         Heading(card, "controls_pad", new Vector2(300f, top + 8f));
         for (int i = 0; i < Rows.Length; i++)

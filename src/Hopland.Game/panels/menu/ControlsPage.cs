@@ -16,6 +16,12 @@ namespace Hopland.Game.panels.menu;
 /// </summary>
 public class ControlsPage : UIContainer
 {
+    /// <summary>Key caps and pad parts each row has room for.</summary>
+    public const int CapSlots = 4;
+
+    /// <inheritdoc cref="CapSlots"/>
+    public const int PadSlots = 2;
+
     public const float OpenTime = 0.25f;
     private const string CapSprite = "ui_key_cap";
     /// <summary>The dialogs' ink, for names on the light caps.</summary>
@@ -96,6 +102,7 @@ public class ControlsPage : UIContainer
             [Key.Up, Key.Down, Key.Left, Key.Right],
             [.. UiKeys.Of(UiAction.Confirm).Where(k => !k.IsPad())],
             [b.KeyOf(GameAction.Pause), b.KeyOf(GameAction.Back)],
+            [Hopland.Game.panels.level.UIPanelMapPause.RestartKey],
             [Key.F11],
         ];
         Key[][] pads =
@@ -107,11 +114,12 @@ public class ControlsPage : UIContainer
             [b.PadOf(GameAction.Confirm)],
             [b.PadOf(GameAction.Pause), b.PadOf(GameAction.Back)],
             [],
+            [],
         ];
         for (int i = 0; i < keys.Length; i++)
         {
-            Fill("Bg/Keys" + i, "Cap", keys[i].Distinct().Select(k => (CapSprite, KeyNames.Of(k))).ToList());
-            Fill("Bg/Pads" + i, "Slot", PadParts(pads[i].Distinct().ToArray()));
+            Fill("Bg/Keys" + i, "Cap", CapSlots, keys[i].Distinct().Select(k => (CapSprite, KeyNames.Of(k))).ToList());
+            Fill("Bg/Pads" + i, "Slot", PadSlots, PadParts(pads[i].Distinct().ToArray()));
         }
     }
 
@@ -140,9 +148,9 @@ public class ControlsPage : UIContainer
         return parts;
     }
 
-    private void Fill(string rowPath, string slotName, List<(string Sprite, string Text)> parts)
+    private void Fill(string rowPath, string slotName, int slots, List<(string Sprite, string Text)> parts)
     {
-        for (int k = 0; ; k++)
+        for (int k = 0; k < slots; k++)
         {
             var slot = FindWithPath($"{rowPath}/{slotName}{k}");
             if (slot == null) return;
