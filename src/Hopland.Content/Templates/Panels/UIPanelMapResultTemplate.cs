@@ -27,7 +27,7 @@ internal static class UIPanelMapResultTemplate
 
         var score = LevelPanelParts.IconRow(card, "Score", UIPanelMapResult.ScoreName, "ui_icon_coin", "关卡得分 ： 0", -40f, 500f, plain: true);
         score.FontSize = 40f;
-        var time = LevelPanelParts.IconRow(card, "Time", UIPanelMapResult.TimeName, "ui_icon_play", "剩余时间 ： 00:00", -136f, 500f, plain: true);
+        var time = LevelPanelParts.IconRow(card, "Time", UIPanelMapResult.TimeName, "ui_icon_clock", "剩余时间 ： 00:00", -136f, 500f, plain: true);
         time.FontSize = 40f;
 
         var hint = Node(card, "Hint");
