@@ -20,6 +20,7 @@ public static class AtlasPages
         new("atlas_level", LevelScreenHeight,
         [
             "../Levels/tiles_*",
+            "tile_fill_*",
             "platform_*",
             "map_water",
             "enemy_*",

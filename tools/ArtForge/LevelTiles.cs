@@ -28,11 +28,35 @@ public static class LevelTiles
         new("jungle", Swatch.Of(0xFF9BEA8A, 0xFF6FD27A, 0xFF2FA05A), Swatch.Of(0xFFA87450, 0xFF8A5A3A, 0xFF5E3A22), Swatch.Of(0xFFB08050, 0xFF8A5C34, 0xFF5E3A1E), Swatch.Of(0xFF5ED27A, 0xFF1F9A5C, 0xFF0F5E3F), new SKColor(0xFFFFB03B)),
     };
 
+    /// <summary>The tile index of the ground inside, which fills the body of the ground.</summary>
+    public const int Inside = 9;
+    /// <summary>Tiles across and down a fill block: the ground inside repeated, drawn by a level as one quad.</summary>
+    public const int FillBlock = 4;
+
     public static void AddTo(ArtBook book)
     {
         foreach (var theme in Themes)
+        {
             // The tilesets live beside the maps, one folder over from the other pictures.
             book.Add("../Levels/tiles_" + theme.Name, ImageWidth, ImageHeight, c => Paint(c, theme));
+            book.Add("tile_fill_" + theme.Name, FillBlock * Tile, FillBlock * Tile, c => PaintFill(c, theme));
+        }
+    }
+
+    /// <summary>The ground inside, FillBlock x FillBlock times: the same pixels as that many inside tiles side by side.</summary>
+    private static void PaintFill(SKCanvas c, Theme t)
+    {
+        using var tile = new SKBitmap(new SKImageInfo(Tile, Tile, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var tc = new SKCanvas(tile))
+        {
+            tc.Clear(SKColors.Transparent);
+            Ground(tc, t, Open.None);
+        }
+        using var image = SKImage.FromBitmap(tile);
+        using var paint = new SKPaint();
+        for (int row = 0; row < FillBlock; row++)
+            for (int column = 0; column < FillBlock; column++)
+                c.DrawImage(image, new SKRect(0, 0, Tile, Tile), SKRect.Create(column * Tile, row * Tile, Tile, Tile), new SKSamplingOptions(SKFilterMode.Nearest), paint);
     }
 
     /// <summary>What each tile index holds, for the tileset files and the designers' guide.</summary>

@@ -19,6 +19,15 @@ public static class LevelSceneBuilder
     // Tile layers behind the figures start at this depth and step back; those in front step forward.
     private const float BackDepth = 0.5f, FrontDepth = -0.5f, LayerStep = 0.05f;
 
+    /// <summary>
+    /// Tiles across and down the largest block of ground insides drawn as one quad: each quad costs the
+    /// software rasteriser's main thread about a microsecond, and the body of the ground is most of a level's tiles.
+    /// </summary>
+    public const int FillBlockTiles = 4;
+    /// <summary>The ground inside's index in the game's tilesets (ArtForge's LevelTiles).</summary>
+    public const int GroundInside = 9;
+    private const string TilesetPrefix = "tiles_", FillPrefix = "tile_fill_";
+
     private static readonly Dictionary<string, ((DateTime, long) Stamp, Texture Texture)> Pictures = new(StringComparer.Ordinal);
 
     private static (DateTime, long) Stamp(string file)
@@ -82,6 +91,8 @@ public static class LevelSceneBuilder
     private static void BuildTiles(LevelMap map, SceneObject root)
     {
         var sprites = new Dictionary<int, Sprite>();
+        var fills = new Dictionary<int, Texture?>();
+        var blocks = new Dictionary<(Texture, int, int), Sprite>();
         foreach (var layer in map.TileLayers)
         {
             if (!layer.Visible || layer.Opacity <= 0f) continue;
@@ -89,11 +100,28 @@ public static class LevelSceneBuilder
             float z = layer.InFront ? FrontDepth - layer.Order * LayerStep : BackDepth + layer.Order * LayerStep;
             obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
             var tint = Color.White.WithAlpha(layer.Opacity);
+            var joined = new bool[MapGeometry.WidthTiles, MapGeometry.HeightTiles];
             for (int row = 0; row < MapGeometry.HeightTiles; row++)
                 for (int column = 0; column < MapGeometry.WidthTiles; column++)
                 {
                     var tile = layer[column, row];
-                    if (tile.IsEmpty || SpriteOf(map, tile.Gid, sprites) is not { } sprite) continue;
+                    if (joined[column, row] || tile.IsEmpty || SpriteOf(map, tile.Gid, sprites) is not { } sprite) continue;
+                    if (!tile.FlipX && !tile.FlipY && FillOf(map, tile.Gid, fills) is { } fill)
+                    {
+                        var (width, height) = JoinFill(layer, column, row, joined);
+                        if (width * height > 1)
+                        {
+                            var block = FillSprite(fill, width, height, blocks);
+                            var blockCell = new SceneObject($"{column},{row}+{width}x{height}");
+                            blockCell.Transform.SetParent(obj.Transform, false);
+                            var centre = (MapGeometry.TileCenter(column, row) + MapGeometry.TileCenter(column + width - 1, row + height - 1)) / 2f;
+                            blockCell.Transform.LocalPosition = new Vector3(centre, 0f);
+                            var blockRenderer = blockCell.AddComponent<SpriteRenderer>();
+                            blockRenderer.Sprite = block;
+                            blockRenderer.Color = tint;
+                            continue;
+                        }
+                    }
                     var cell = new SceneObject($"{column},{row}");
                     cell.Transform.SetParent(obj.Transform, false);
                     cell.Transform.LocalPosition = new Vector3(MapGeometry.TileCenter(column, row), 0f);
@@ -104,6 +132,52 @@ public static class LevelSceneBuilder
                     renderer.Color = tint;
                 }
         }
+    }
+
+    /// <summary>
+    /// The ground inside of a game tileset: its fill block (the inside repeated <see cref="FillBlockTiles"/>
+    /// times across and down), or null for any other tile and for a player's tileset.
+    /// </summary>
+    private static Texture? FillOf(LevelMap map, int gid, Dictionary<int, Texture?> cache)
+    {
+        if (cache.TryGetValue(gid, out var known)) return known;
+        Texture? fill = null;
+        var set = map.TilesetOf(gid);
+        if (set != null && gid - set.FirstGid == GroundInside && IsGameTileset(set.ImageFile)
+            && Path.GetFileNameWithoutExtension(set.ImageFile) is { } name && name.StartsWith(TilesetPrefix, StringComparison.Ordinal))
+            fill = Art.FromAtlas(FillPrefix + name[TilesetPrefix.Length..]);
+        cache[gid] = fill;
+        return fill;
+    }
+
+    /// <summary>
+    /// The rectangle of ground insides, unflipped and not yet joined, that starts at the cell and reaches
+    /// right and then down as far as a fill block goes; its cells are marked joined.
+    /// </summary>
+    private static (int Width, int Height) JoinFill(MapTileLayer layer, int column, int row, bool[,] joined)
+    {
+        int gid = layer[column, row].Gid;
+        bool Same(int c, int r) =>
+            c < MapGeometry.WidthTiles && r < MapGeometry.HeightTiles && !joined[c, r]
+            && layer[c, r] is { IsEmpty: false, FlipX: false, FlipY: false } t && t.Gid == gid;
+        int width = 1, height = 1;
+        while (width < FillBlockTiles && Same(column + width, row)) width++;
+        while (height < FillBlockTiles && Enumerable.Range(column, width).All(c => Same(c, row + height))) height++;
+        for (int r = row; r < row + height; r++)
+            for (int c = column; c < column + width; c++)
+                joined[c, r] = true;
+        return (width, height);
+    }
+
+    private static Sprite FillSprite(Texture fill, int width, int height, Dictionary<(Texture, int, int), Sprite> cache)
+    {
+        if (cache.TryGetValue((fill, width, height), out var known)) return known;
+        var sprite = new Sprite($"{fill.Name}#{width}x{height}", fill, 0, 0, width * MapGeometry.TilePixels, height * MapGeometry.TilePixels)
+        {
+            PixelsPerUnit = MapGeometry.PixelsPerUnit,
+        };
+        cache[(fill, width, height)] = sprite;
+        return sprite;
     }
 
     private static Sprite? SpriteOf(LevelMap map, int gid, Dictionary<int, Sprite> cache)

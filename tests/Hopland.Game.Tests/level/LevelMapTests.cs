@@ -70,6 +70,39 @@ public class LevelMapTests
             for (int c = 0; c < 4; c++) Assert.Equal(Solid(c, r) ? 1 : 0, covered[c, r]);
     }
 
+    [Fact]
+    public void TheGroundsInsidesAreDrawnInBlocksOfAtMostFourByFourThatCoverExactlyTheirTiles()
+    {
+        using var game = new GameFixture(start: false);
+        Content.GameBootstrap.Register(new Content.GameLaunchOptions());
+        // Test maps draw every ground cell with the inside tile.
+        var rows = TestMaps.FloorRows();
+        rows[10] = "....#######.....................";
+        rows[11] = "....#######.....................";
+        rows[12] = "....#######.............#.......";
+        var root = LevelSceneBuilder.Build(LevelLoader.Parse(TestMaps.Json(rows, [])));
+        var renderers = root.Transform.Find("Tiles_Ground")!.SceneObject.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>();
+        var covered = new int[MapGeometry.WidthTiles, MapGeometry.HeightTiles];
+        foreach (var r in renderers)
+        {
+            var sprite = r.Sprite!;
+            int w = (int)(sprite.Width / MapGeometry.TilePixels), h = (int)(sprite.Height / MapGeometry.TilePixels);
+            Assert.InRange(w, 1, LevelSceneBuilder.FillBlockTiles);
+            Assert.InRange(h, 1, LevelSceneBuilder.FillBlockTiles);
+            Assert.Equal(w * h > 1 ? "tile_fill_forest" : "tiles_forest", sprite.Texture.Name);
+            var at = r.Transform.Position;
+            int column = (int)MathF.Round((at.X - MapGeometry.Left) / MapGeometry.TileSize - w / 2f);
+            int row = (int)MathF.Round((MapGeometry.Top - at.Y) / MapGeometry.TileSize - h / 2f);
+            for (int y = row; y < row + h; y++)
+                for (int x = column; x < column + w; x++) covered[x, y]++;
+        }
+        for (int y = 0; y < MapGeometry.HeightTiles; y++)
+            for (int x = 0; x < MapGeometry.WidthTiles; x++) Assert.Equal(rows[y][x] == '#' ? 1 : 0, covered[x, y]);
+        // The 7x3 patch in a 4x3 and a 3x3 block, the lone tile as it is, the 32x2 floor in eight 4x2 blocks.
+        Assert.Equal(2 + 1 + 8, renderers.Count);
+        SceneObject.Destroy(root);
+    }
+
     public static TheoryData<string, Func<JsonNode, JsonNode>, string> BrokenMaps() => new()
     {
         { "not JSON", _ => JsonValue.Create("{ nope")!, "not Tiled JSON" },
