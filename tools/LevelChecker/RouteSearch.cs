@@ -23,8 +23,8 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     /// <summary>Cells of progress one earlier visit of the beam to a place is worth.</summary>
     private const float VisitWeight = 0.25f;
 
-    /// <summary>Cells of progress each move of a candidate's way that does not hold for a person costs it.</summary>
-    private const float LenientWeight = 1f;
+    /// <summary>Cells of progress a move that does not hold for a person costs it against those that do.</summary>
+    private const float LenientWeight = 0.5f;
 
     /// <summary>Moves without getting closer after which a beam is given up.</summary>
     private const int StuckMoves = 50;
@@ -50,6 +50,9 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
 
     /// <summary>A little more than six frames of running (60 ms at 2.4 units a second).</summary>
     public const float DefaultNudge = 0.15f;
+
+    /// <summary>Replays after which a search that has a route, though one that does not hold, tries no wider beam.</summary>
+    public int WidenBudget { get; init; } = 40_000;
 
     /// <summary>Three-star routes measured, at most, before the widest window found is kept.</summary>
     public int Candidates { get; init; } = 6;
@@ -97,7 +100,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
             foreach (int width in Widths)
             {
                 if (Beam(start, moves, width, strict, say) is { Tolerance.Holds: true } holds) return Keep(holds);
-                if (measured >= Candidates) break;
+                if (measured >= Candidates || (best != null && Replays > WidenBudget)) break;
                 say?.Invoke($"level {levelId} hero {heroId}: no route {(best != null ? "that holds " : "")}with a beam of {width}{(strict ? ", its moves timed as a person times them" : "")}");
             }
             if (best != null) break;
@@ -178,9 +181,10 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
             // Places the beam has often been count against it, so a dead end that looks close to the
             // goal (a ledge out of reach, a shaft too narrow) is given up for a way round.
             var ranked = next
-                .OrderBy(c => c.Cost + VisitWeight * visits.GetValueOrDefault(Place(c.State)) + LenientWeight * c.Parent.Lenient)
-                .ThenBy(c => c.Parent.Events + NewEvents(c).Count)
-                .ThenByDescending(c => c.State.RestTime)
+                .Select(c => (Child: c, Score: c.Cost + VisitWeight * visits.GetValueOrDefault(Place(c.State))))
+                .OrderBy(r => r.Score)
+                .ThenBy(r => r.Child.Parent.Events + NewEvents(r.Child).Count)
+                .ThenByDescending(r => r.Child.State.RestTime)
                 .ToList();
             beam = Admit(ranked, width, strict);
             foreach (var n in beam)
@@ -207,24 +211,24 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
     }
 
     /// <summary>
-    /// The winners that hold locally, simplified and measured: the first whose windows all hold, else
-    /// the measured one with the widest narrowest window (kept in <see cref="best"/>).
+    /// The winners simplified and measured, those that hold locally first: the first whose windows all
+    /// hold, else the measured one with the widest narrowest window (kept in <see cref="best"/>).
     /// </summary>
     private (Found?, Child?) Winners(List<Child> winners, bool strict, Action<string>? say)
     {
-        winners = winners.Take(Candidates).ToList();
         var nodes = Validate(winners, strict, won: true);
         (Found?, Child?) last = (null, null);
         var spoiled = new List<Node>();
-        foreach (var (child, node) in winners.Zip(nodes))
+        foreach (var (child, node) in winners.Zip(nodes).OrderBy(w => w.Second == null))
         {
-            if (node == null || measured >= Candidates) continue;
+            if (measured >= Candidates) break;
             // A way through the moment that just failed fails there too.
             if (spoiled.Any(child.Parent.Descends)) continue;
             measured++;
             var found = Measure(child.Frames);
+            int lenient = child.Parent.Lenient + (node == null ? 1 : 0);
             say?.Invoke($"level {levelId} hero {heroId}: a three-star route of {found.Frames.Length} frames" +
-                $"{(node.Lenient > 0 ? $" ({node.Lenient} of its {node.Depth} moves only survive shifted)" : "")}, {found.Tolerance}");
+                $"{(lenient > 0 ? $" ({lenient} of its {child.Parent.Depth + 1} moves only survive shifted)" : "")}, {found.Tolerance}");
             if (best == null || Better(found.Tolerance, best.Tolerance)) best = found;
             last = (found, child);
             if (found.Tolerance.Holds) return last;
@@ -252,40 +256,44 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
 
     private bool Wins(IReadOnlyList<Pad> frames) => Play(frames, frames.Count, Checker.Tail) is { Won: true, Stars: 3 };
 
-    /// <summary>The best-ranked candidates that hold for a person, one per cell, task and kind of motion, up to the width.</summary>
-    private List<Node> Admit(List<Child> ranked, int width, bool strict)
+    /// <summary>
+    /// The best-ranked candidates, one per cell, task and kind of motion, up to the width. A candidate
+    /// that does not hold for a person drops back by <see cref="LenientWeight"/> and may still come in
+    /// when it only survives: the map may ask there for a timing a person cannot be sure of, and the
+    /// route found then shows the place.
+    /// </summary>
+    private List<Node> Admit(List<(Child Child, float Score)> ranked, int width, bool strict)
     {
         var admitted = new List<Node>();
         var taken = new HashSet<(int, bool, bool, int, bool, bool)>();
-        var left = new List<Child>(ranked);
+        // In order of rank; a candidate that does not hold comes back once, further down, as one that only survives.
+        var left = ranked.Select((r, i) => (r.Child, r.Score, Order: i, Lenient: !strict)).ToList();
+        var played = new Dictionary<(Child, bool), Node?>();
         int batchSize = Math.Max(Jobs, width);
         while (admitted.Count < width && left.Count > 0)
         {
-            var batch = new List<Child>();
-            var keys = new HashSet<(int, bool, bool, int, bool, bool)>(taken);
-            foreach (var c in left)
+            left = left.Where(e => !taken.Contains(Key(e.Child.State))).OrderBy(e => e.Score).ThenBy(e => e.Order).ToList();
+            // Take the candidates in order as far as they are known; the unknown ones from there are played, a batch at once.
+            var batch = new List<(Child Child, bool Lenient)>();
+            var keys = new HashSet<(int, bool, bool, int, bool, bool)>();
+            for (int i = 0; i < left.Count && admitted.Count < width; i++)
             {
-                if (!keys.Add(Key(c.State))) continue;
-                batch.Add(c);
+                var e = left[i];
+                if (batch.Count == 0 && played.TryGetValue((e.Child, e.Lenient), out var node))
+                {
+                    left.RemoveAt(i--);
+                    if (node != null) { if (taken.Add(Key(e.Child.State))) admitted.Add(node); }
+                    else if (!e.Lenient) { left.Add(e with { Score = e.Score + LenientWeight, Lenient = true }); break; }
+                    continue;
+                }
+                if (played.ContainsKey((e.Child, e.Lenient)) || !keys.Add(Key(e.Child.State))) continue;
+                batch.Add((e.Child, e.Lenient));
                 if (batch.Count == batchSize) break;
             }
-            if (batch.Count == 0) break;
-            var nodes = Validate(batch, strict, won: false);
-            foreach (var (c, node) in batch.Zip(nodes))
-            {
-                left.Remove(c);
-                if (node == null || admitted.Count >= width || !taken.Add(Key(c.State))) continue;
-                admitted.Add(node);
-            }
-            // Those that share a key with an admitted one are left for good.
-            left.RemoveAll(c => taken.Contains(Key(c.State)));
-        }
-        // Where too few ways on hold for a person, the beam is filled up with moves that only survive:
-        // the map may ask there for a timing a person cannot be sure of, and the route shows the place.
-        if (strict && admitted.Count < width)
-        {
-            var lenient = ranked.Where(c => !taken.Contains(Key(c.State))).ToList();
-            admitted.AddRange(Admit(lenient, width - admitted.Count, false));
+            if (batch.Count == 0) continue;
+            var nodes = new Node?[batch.Count];
+            Parallel.For(0, batch.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i => nodes[i] = Holds(batch[i].Child, !batch[i].Lenient, won: false));
+            for (int i = 0; i < batch.Count; i++) played[batch[i]] = nodes[i];
         }
         return admitted;
     }
