@@ -51,6 +51,16 @@ public static class AtlasPages
         new("atlas_ui", 0, ["ui_*"]),
     ];
 
+    /// <summary>
+    /// Pictures of their own file that no screen shows at their full pixels below a screen height: a
+    /// smaller window decodes them that much smaller, as it does a page. The title logo's 1200 pixels
+    /// are drawn at most 820 units wide (the logo screen), so at their own size on a screen 1054 high.
+    /// </summary>
+    public static readonly (string Picture, int ScreenHeight)[] FullSizes =
+    [
+        ("logo_title", 1054),
+    ];
+
     /// <summary>The page a picture is cut from; null for a picture of its own file.</summary>
     public static Page? Of(string picture) =>
         Table.FirstOrDefault(p => p.Pictures.Any(pattern => Matches(pattern, picture)));

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace ArtForge;
 
-/// <summary>Writes the atlas pages the run drew pictures for, and atlas.json for all pages.</summary>
+/// <summary>Writes the atlas pages the run drew pictures for, and atlas.json for all pages and the pictures' decode sizes.</summary>
 public static class AtlasWriter
 {
     /// <summary>Returns the bytes of the pages written.</summary>
@@ -28,7 +28,8 @@ public static class AtlasWriter
             Console.WriteLine($"{page.Name,-20} {width,5}x{height,-5} {png.Length,9} bytes, {placed.Count} pictures");
         }
         pictures.Sort(StringComparer.Ordinal);
-        json.Append("  },\n  \"pictures\": {\n").Append(string.Join(",\n", pictures)).Append("\n  }\n}\n");
+        json.Append("  },\n  \"pictures\": {\n").Append(string.Join(",\n", pictures)).Append("\n  },\n  \"sizes\": {\n");
+        json.Append(string.Join(",\n", AtlasPages.FullSizes.Select(s => $"    \"{s.Picture}\": {s.ScreenHeight}"))).Append("\n  }\n}\n");
         File.WriteAllText(Path.Combine(outDir, "atlas.json"), json.ToString());
         return total;
     }

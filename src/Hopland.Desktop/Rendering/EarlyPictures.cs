@@ -16,23 +16,38 @@ internal sealed class EarlyPictures
     {
         var early = new EarlyPictures();
         var folder = Path.Combine(Resources.DefaultContentRoot, Engine.Rendering.Art.Folder);
+        var sizes = FullSizes(Path.Combine(Resources.DefaultContentRoot, Engine.Rendering.Art.AtlasFile));
         foreach (var name in names)
         {
             var file = Path.GetFullPath(Path.Combine(folder, name + ".png"));
             if (!File.Exists(file)) continue;
-            early._decoding[file] = Task.Run(() => Decode(file, screenWidth, screenHeight));
+            int fullAt = sizes.TryGetValue(name, out var h) ? h : 0;
+            early._decoding[file] = Task.Run(() => Decode(file, fullAt, screenWidth, screenHeight));
         }
         return early;
     }
 
-    private static DecodedPicture? Decode(string file, int screenWidth, int screenHeight)
+    /// <summary>The atlas table's screen heights of pictures drawn smaller than their pixels; none when it cannot be read (the run says so later).</summary>
+    private static IReadOnlyDictionary<string, int> FullSizes(string table)
+    {
+        try
+        {
+            return AtlasTable.Parse(File.ReadAllText(table)).FullSizes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return AtlasTable.Empty.FullSizes;
+        }
+    }
+
+    private static DecodedPicture? Decode(string file, int fullSizeAtScreenHeight, int screenWidth, int screenHeight)
     {
         try
         {
             var size = Engine.Rendering.Texture.FromPng("", file);
             if (size == null) return null;
             using var stream = File.OpenRead(file);
-            var (w, h) = TextureCache.DecodeSize(size.Width, size.Height, screenWidth, screenHeight);
+            var (w, h) = TextureCache.DecodeSize(size.Width, size.Height, fullSizeAtScreenHeight, screenWidth, screenHeight);
             return PngDecoder.Decode(stream, w, h);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)

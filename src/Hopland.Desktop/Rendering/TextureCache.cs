@@ -76,12 +76,16 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     /// The size to decode a texture at for a screen: an atlas page at the share of its size the screen's
     /// height draws its pictures at, any other picture by <see cref="DecodeSize(int, int, int, int)"/>.
     /// </summary>
-    internal static (int Width, int Height) DecodeSize(EngineTexture texture, int screenWidth, int screenHeight)
+    internal static (int Width, int Height) DecodeSize(EngineTexture texture, int screenWidth, int screenHeight) =>
+        DecodeSize(texture.Width, texture.Height, texture.FullSizeAtScreenHeight, screenWidth, screenHeight);
+
+    /// <summary>The same for a picture of that size whose full size shows on a screen <paramref name="fullSizeAtScreenHeight"/> high (0: unknown).</summary>
+    internal static (int Width, int Height) DecodeSize(int width, int height, int fullSizeAtScreenHeight, int screenWidth, int screenHeight)
     {
-        if (texture.FullSizeAtScreenHeight <= 0 || screenHeight <= 0 || screenHeight >= texture.FullSizeAtScreenHeight)
-            return DecodeSize(texture.Width, texture.Height, screenWidth, screenHeight);
-        float scale = (float)screenHeight / texture.FullSizeAtScreenHeight;
-        return (Math.Max(1, (int)MathF.Ceiling(texture.Width * scale)), Math.Max(1, (int)MathF.Ceiling(texture.Height * scale)));
+        if (fullSizeAtScreenHeight <= 0 || screenHeight <= 0 || screenHeight >= fullSizeAtScreenHeight)
+            return DecodeSize(width, height, screenWidth, screenHeight);
+        float scale = (float)screenHeight / fullSizeAtScreenHeight;
+        return (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
     }
 
     public Texture2D Get(EngineTexture texture)

@@ -96,11 +96,11 @@ internal sealed class ArtState(EngineRun run, string folder)
             run.Log.Warning($"{file}: cannot be read: {e.Message}");
         }
         if (texture == null) _missing.Add(name);
-        else if (atlas.Pages.TryGetValue(name, out var asPage))
+        else if (atlas.Pages.TryGetValue(name, out var asPage) || atlas.FullSizes.ContainsKey(name))
             texture = new Rendering.Texture(name, texture.Width, texture.Height, texture.FilePath)
             {
                 Opaque = texture.Opaque,
-                FullSizeAtScreenHeight = asPage.FullSizeAtScreenHeight,
+                FullSizeAtScreenHeight = atlas.FullSizes.TryGetValue(name, out var fullAt) ? fullAt : asPage.FullSizeAtScreenHeight,
             };
         return texture;
     }

@@ -4,10 +4,12 @@ namespace Hopland.Engine.Rendering;
 
 /// <summary>
 /// The atlas table (Art/atlas.json): the pages, each a PNG beside it with its size and the screen height
-/// its pictures are drawn at their own size, and where each picture lies on which page.
+/// its pictures are drawn at their own size, and where each picture lies on which page; optionally, for
+/// pictures of their own file drawn smaller than their pixels, that screen height too ("sizes").
 /// <code>
 /// { "pages": { "atlas_ui": [1024, 1024, 0], ... },
-///   "pictures": { "ui_btn_blue": ["atlas_ui", x, y, width, height], ... } }
+///   "pictures": { "ui_btn_blue": ["atlas_ui", x, y, width, height], ... },
+///   "sizes": { "logo_title": 1054, ... } }
 /// </code>
 /// </summary>
 public sealed class AtlasTable
@@ -15,16 +17,19 @@ public sealed class AtlasTable
     public readonly record struct Page(int Width, int Height, int FullSizeAtScreenHeight);
     public readonly record struct Part(string Page, int X, int Y, int Width, int Height);
 
-    public static AtlasTable Empty { get; } = new(new Dictionary<string, Page>(), new Dictionary<string, Part>());
+    public static AtlasTable Empty { get; } = new(new Dictionary<string, Page>(), new Dictionary<string, Part>(), new Dictionary<string, int>());
 
-    private AtlasTable(Dictionary<string, Page> pages, Dictionary<string, Part> pictures)
+    private AtlasTable(Dictionary<string, Page> pages, Dictionary<string, Part> pictures, Dictionary<string, int> fullSizes)
     {
         Pages = pages;
         Pictures = pictures;
+        FullSizes = fullSizes;
     }
 
     public IReadOnlyDictionary<string, Page> Pages { get; }
     public IReadOnlyDictionary<string, Part> Pictures { get; }
+    /// <summary>Pictures of their own file and the screen height they are drawn at their own size on.</summary>
+    public IReadOnlyDictionary<string, int> FullSizes { get; }
 
     /// <exception cref="FormatException">The text is not such a table; the message says where.</exception>
     public static AtlasTable Parse(string json)
@@ -67,7 +72,18 @@ public sealed class AtlasTable
                     throw new FormatException($"picture \"{entry.Name}\" does not lie inside page \"{pageName}\".");
                 pictures[entry.Name] = new Part(pageName, n[0], n[1], n[2], n[3]);
             }
-            return new AtlasTable(pages, pictures);
+            var fullSizes = new Dictionary<string, int>(StringComparer.Ordinal);
+            if (root.TryGetProperty("sizes", out var sizesJson))
+            {
+                if (sizesJson.ValueKind != JsonValueKind.Object) throw new FormatException("\"sizes\" must be an object.");
+                foreach (var entry in sizesJson.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int height) || height <= 0)
+                        throw new FormatException($"size \"{entry.Name}\" must be a screen height in whole pixels, above 0.");
+                    fullSizes[entry.Name] = height;
+                }
+            }
+            return new AtlasTable(pages, pictures, fullSizes);
         }
     }
 

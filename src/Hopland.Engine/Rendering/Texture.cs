@@ -35,7 +35,8 @@ public sealed class Texture
 
     /// <summary>
     /// For a page: the screen height at which its pictures are drawn at their own size (a level's pictures
-    /// fill 1152 pixels of height), so a smaller window needs it decoded only that much smaller; 0 when unknown.
+    /// fill 1152 pixels of height), so a smaller window needs it decoded only that much smaller; the same for
+    /// a picture of its own file that is never drawn at its full pixels on a small screen; 0 when unknown.
     /// </summary>
     public int FullSizeAtScreenHeight { get; init; }
 

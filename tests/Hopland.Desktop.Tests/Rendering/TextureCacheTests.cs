@@ -14,6 +14,14 @@ public class TextureCacheTests
     public void PicturesDecodeAtTheSizeThatCoversTheWindow(int w, int h, int sw, int sh, int ew, int eh) =>
         Assert.Equal((ew, eh), TextureCache.DecodeSize(w, h, sw, sh));
 
+    [Theory]
+    [InlineData(1200, 520, 1054, 1280, 720, 820, 356)]   // the title logo: drawn at most 820 wide on a 720-high screen
+    [InlineData(1200, 520, 1054, 1920, 1080, 1200, 520)] // at its own size from that screen height up
+    [InlineData(1200, 520, 1054, 3840, 2160, 1200, 520)]
+    [InlineData(1200, 520, 0, 1280, 720, 1200, 520)]     // unknown: the window rule alone
+    public void APictureDrawnSmallerThanItsPixelsDecodesByTheScreensHeight(int w, int h, int fullAt, int sw, int sh, int ew, int eh) =>
+        Assert.Equal((ew, eh), TextureCache.DecodeSize(w, h, fullAt, sw, sh));
+
     private const long Big = TextureCache.ReleaseBytes, Small = TextureCache.ReleaseBytes - 1;
     private const int Settle = TextureCache.SceneSettleFrames, Gone = TextureCache.SceneUnseenFrames, Unseen = TextureCache.ReleaseAfterFrames;
 

@@ -134,6 +134,19 @@ public sealed class ArtTests : IDisposable
     }
 
     [Fact]
+    public void APictureOfItsOwnFileTakesTheScreenHeightTheTableGivesIt()
+    {
+        WritePng("logo_title", 120, 52);
+        WritePng("yulin", 100, 75);
+        File.WriteAllText(Path.Combine(_root, "Art", "atlas.json"), """
+            { "pages": {}, "pictures": {}, "sizes": { "logo_title": 1054 } }
+            """);
+        var logo = Art.Texture("logo_title")!;
+        Assert.Equal((120, 52, 1054), (logo.Width, logo.Height, logo.FullSizeAtScreenHeight));
+        Assert.Equal(0, Art.Texture("yulin")!.FullSizeAtScreenHeight);
+    }
+
+    [Fact]
     public void APictureLyingOutsideItsPageIsMissing()
     {
         WritePng("atlas_level", 64, 64);
@@ -152,6 +165,8 @@ public sealed class ArtTests : IDisposable
     [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": ["p", 6, 0, 4, 4] } }""", "does not lie inside")]
     [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": ["p", 0, -1, 4, 4] } }""", "none negative")]
     [InlineData("""{ "pages": { "p": [8, 8, 0] }, "pictures": { "a": [0, 0, 4, 4] } }""", "[page, x, y, width, height]")]
+    [InlineData("""{ "pages": {}, "pictures": {}, "sizes": { "a": 0 } }""", "size \"a\" must be a screen height")]
+    [InlineData("""{ "pages": {}, "pictures": {}, "sizes": [] }""", "\"sizes\" must be an object")]
     public void ABadAtlasTableSaysWhatIsWrong(string json, string fragment)
     {
         var e = Assert.Throws<FormatException>(() => AtlasTable.Parse(json));
