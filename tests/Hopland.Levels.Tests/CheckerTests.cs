@@ -38,13 +38,16 @@ public class CheckerTests
         Assert.Equal("route kept", second.What);
         Assert.Equal(written, File.ReadAllText(file));
 
-        // A longer time for the level: the same keys still win, and the notes say what they prove now.
+        // A longer time for the level: the same keys still win, and the notes say what they prove now,
+        // keeping who made the route.
+        File.WriteAllText(file, written.Replace("found by the level bot (tools/LevelChecker)", "written by hand"));
         var levels = Path.Combine(content.Root, "Config", "level.json");
         File.WriteAllText(levels, Regex.Replace(File.ReadAllText(levels), $"(\"scene\": \"{content.Scene}\", \"time\": )\\d+", "${1}200"));
         var retimed = new LevelTable(content.Root);
         var third = Assert.Single(new Checker(retimed, force: false, said.Add) { JudgeFairness = false }.Check([retimed.Level(101)!], null));
         Assert.Equal("route kept, its notes brought up to date", third.What);
         Assert.Contains("of 200 left", File.ReadAllText(file));
+        Assert.Contains("for hero 1, written by hand.\n", File.ReadAllText(file));
         Assert.Equal(Route.Parse(written).Frames, Route.Load(file).Frames);
     }
 

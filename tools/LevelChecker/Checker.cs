@@ -129,7 +129,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
             if (kept.ThreeStars)
             {
                 // The level's time or its items may have changed: the notes say what the route proves now.
-                var notes = Notes(level, hero, kept);
+                var notes = Notes(level, hero, kept, OriginOf(committed, hero));
                 if (committed.Notes.SequenceEqual(notes)) return new CheckOutcome(level.level_id, level.scene, hero, "route kept", kept, true);
                 File.WriteAllText(file, new Route(committed.Frames, notes).ToScript());
                 return new CheckOutcome(level.level_id, level.scene, hero, "route kept, its notes brought up to date", kept, true);
@@ -164,19 +164,33 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? path : relative;
     }
 
-    private List<string> Notes(LevelElem level, int hero, RouteResult result) => table.PlayersMap(level) is { } map
+    /// <summary>Who made the bot's routes; a route made another way (by hand, from a replay) says so in its first note.</summary>
+    private const string BotOrigin = "found by the level bot (tools/LevelChecker)";
+
+    /// <summary>What a committed route's first note says made it ("found by the level bot ...", "written by hand ..."), so that refreshing its figures keeps it.</summary>
+    public static string? OriginOf(Route route, int hero)
+    {
+        if (route.Notes.Count == 0) return null;
+        string first = route.Notes[0], mark = $" for hero {hero}, ";
+        int at = first.IndexOf(mark, StringComparison.Ordinal);
+        if (!first.StartsWith("Route of ", StringComparison.Ordinal) || at < 0) return null;
+        var origin = first[(at + mark.Length)..].TrimEnd('.');
+        return origin.Length == 0 ? null : origin;
+    }
+
+    private List<string> Notes(LevelElem level, int hero, RouteResult result, string? origin = null) => table.PlayersMap(level) is { } map
         ? [
-            $"Route of {Path.GetFileName(map)} for hero {hero}, found by the level bot (tools/LevelChecker --map).",
+            $"Route of {Path.GetFileName(map)} for hero {hero}, {origin ?? BotOrigin.Replace(")", " --map)", StringComparison.Ordinal)}.",
             $"It gives {result}.",
             "Play it: dotnet run --project src/Hopland.Desktop -c Release -- " +
                 string.Create(CultureInfo.InvariantCulture, $"--level-file {Shown(map)} --hero {hero} --fixed-delta {LevelRun.Delta} --seed {LevelRun.Seed} ") +
                 $"--input {Shown(Route.FileOf(table.RoutesFolder(level), level.scene, hero))}",
         ]
-        : ShippedNotes(level, hero, result);
+        : ShippedNotes(level, hero, result, origin ?? BotOrigin);
 
-    private static List<string> ShippedNotes(LevelElem level, int hero, RouteResult result) =>
+    private static List<string> ShippedNotes(LevelElem level, int hero, RouteResult result, string origin) =>
     [
-        $"Route of level {level.level_id} ({level.scene}) for hero {hero}, found by the level bot (tools/LevelChecker).",
+        $"Route of level {level.level_id} ({level.scene}) for hero {hero}, {origin}.",
         $"It gives {result}.",
         "Play it: dotnet run --project src/Hopland.Desktop -c Release -- " +
             string.Create(CultureInfo.InvariantCulture, $"--level {level.level_id} --hero {hero} --fixed-delta {LevelRun.Delta} --seed {LevelRun.Seed} ") +
