@@ -163,9 +163,10 @@ public partial class GameLevelPlayer
                 if (MathF.Abs(_pY) <= StopBelow) _pX = 0f;
                 break;
         }
-        if (_pY != 0f)
+        if (_pY != 0f || joystickDir == JoystickDir.Up)
         {
-            // Pull onto the ladder's centre line while climbing.
+            // Pull onto the ladder's centre line while climbing, and while a ledge's corner beside
+            // the ladder stops the head: in the middle the hero climbs clear of it.
             var p = Transform.Position;
             Transform.Position = Vector3.Lerp(p, new Vector3(myLadderX, p.Y, p.Z), Clock.DeltaTime * 2.5f);
         }

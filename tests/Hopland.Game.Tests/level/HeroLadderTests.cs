@@ -112,4 +112,20 @@ public class HeroLadderTests
         stage.Steps(5);
         Assert.False(hero.isClimbing);
     }
+    [Fact]
+    public void AHeroGrabbingALadderOffCentreClimbsThroughTheGapAboveIt()
+    {
+        // The ladder goes up through a gap in a ceiling just as wide as itself.
+        const float ceiling = Floor + 2f;
+        using var stage = new HeroStage(objects: [HeroStage.Obj("Ladder", 0.25f, Floor - 0.25f, 0.75f, ceiling + 1.5f)]);
+        HeroStage.Solid(-3f, ceiling, 0.25f, ceiling + 0.5f);
+        HeroStage.Solid(0.75f, ceiling, 3f, ceiling + 0.5f);
+        var hero = stage.Player;
+        WalkOnto(stage);
+        Assert.True(stage.At.X < 0.2f, $"grabbed at the ladder's edge, at {stage.At.X}");
+
+        stage.Steer(JoystickDir.Up);
+
+        Assert.True(stage.StepUntil(() => stage.At.Y - HeroTemplates.HalfHeight > ceiling + 0.5f, 300), $"stuck under the ceiling at {stage.At}");
+    }
 }
