@@ -33,13 +33,13 @@ public static class AtlasPages
         new("atlas_hero_tiaotiao", LevelScreenHeight, ["hero_tiaotiao_*"]),
         new("atlas_hero_tiedan", LevelScreenHeight, ["hero_tiedan_*"]),
         new("atlas_hero_xuebao", LevelScreenHeight, ["hero_xuebao_*"]),
-        // What a level's HUD shows while it is played, and the loading panel's bar and star, so a level
-        // holds only these of the interface kit and starts without the menus' page.
+        // What a level's HUD shows while it is played, its hearts too, and the loading panel's bar and
+        // star, so a level holds only these of the interface kit and starts without the menus' page.
         new("atlas_hud", 0,
         [
             "ui_panel_dark", "ui_icon_coin", "ui_icon_clock", "ui_btn_round", "ui_icon_pause",
             "ui_joystick_bg", "ui_joystick_knob", "ui_joystick_arrow", "ui_btn_jump", "ui_icon_jump",
-            "ui_slider_bg", "ui_slider_fill", "ui_xing1",
+            "ui_slider_bg", "ui_slider_fill", "ui_xing1", "mask_hongtao", "card_hongtao",
         ]),
         // The cards a level opens (pause, result) and the menus' dialogs share: decoded when one first shows.
         new("atlas_card", 0,
