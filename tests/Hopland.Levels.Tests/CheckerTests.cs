@@ -86,7 +86,7 @@ public class CheckerTests
         // Without its jumps the hero walks into the block's side and stays on the floor, short of it.
         var grounded = route.Frames.Select(p => p & ~Pad.Jump).ToArray();
         var report = ShiftReport.Of(() => table.Run(level, 1), route.Frames, grounded, Checker.Tail);
-        Assert.Matches(@"^not finished after .*; from frame \d+ the hero is standing at x=-?\d+\.\d\d y=-3\.1\d \(tile column \d+, row 15\) where the route's is rising at .*; it ends standing at x=-2\.\d\d", report);
+        Assert.Matches(@"^not finished after .*; from frame \d+ it does not leave the ground, or lands early: the hero is standing at x=-?\d+\.\d\d y=-3\.1\d \(tile column \d+, row 15\) where the route's is rising at .*; it ends standing at x=-2\.\d\d", report);
     }
 
     [Theory]

@@ -90,7 +90,8 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
     {
         if (!o.Ok || o.Result == null || !JudgeFairness) return o;
         var file = Route.FileOf(table.RoutesFolder(table.Level(o.LevelId)!), o.Scene, o.HeroId);
-        var tolerance = jobs > 0 ? Tolerance(o.LevelId, o.HeroId, Route.Load(file), jobs) : null;
+        // A route the bot has just found comes measured.
+        var tolerance = jobs > 0 ? o.Tolerance ?? Tolerance(o.LevelId, o.HeroId, Route.Load(file), jobs) : null;
         var unfair = CheckOutcome.Unfair(TimeStar.Slowdown(o.Result), tolerance);
         return o with { Ok = unfair == null, What = unfair == null ? o.What : o.What + "; UNFAIR: " + unfair, Tolerance = tolerance };
     }
@@ -148,7 +149,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
         if (!result.ThreeStars) return new CheckOutcome(level.level_id, level.scene, hero, $"the found route does not replay ({result})", result, false);
         var route = new Route(found.Frames, Notes(level, hero, result));
         File.WriteAllText(file, route.ToScript());
-        return new CheckOutcome(level.level_id, level.scene, hero, $"route found ({took})", result, true);
+        return new CheckOutcome(level.level_id, level.scene, hero, $"route found ({took})", result, true) { Tolerance = search.Tolerance };
     }
 
     public RouteResult Play(int levelId, int hero, Route route)

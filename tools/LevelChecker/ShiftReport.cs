@@ -38,10 +38,22 @@ public static class ShiftReport
         var end = HeroState.Of(moved);
         var text = RouteResult.Of(moved, bornAt).ToString();
         if (parted is { } p)
-            text += $"; from frame {p.Frame} the hero is {p.Moved.Doing} at {p.Moved.Place} where the route's is {p.Own.Doing} at {p.Own.Place}";
+            text += $"; from frame {p.Frame} {Verdict(p.Own, p.Moved)}: the hero is {p.Moved.Doing} at {p.Moved.Place} where the route's is {p.Own.Doing} at {p.Own.Place}";
         if (!moved.Won) text += $"; it ends {end.Doing} at {end.Place}";
         return text;
     }
+
+    /// <summary>What went differently, in a word or two.</summary>
+    public static string Verdict(HeroState own, HeroState moved) =>
+        moved.Lives < own.Lives || moved.Dead ? "it is hurt"
+        : moved.EatStar != own.EatStar ? (own.EatStar ? "it misses the star" : "it takes the star elsewhere")
+        : own.Climbing && !moved.Climbing ? "it misses the ladder"
+        : moved.Climbing && !own.Climbing ? "it is caught on a ladder"
+        : own.Grounded && !moved.Grounded && moved.At.Y < own.At.Y ? "it misses the landing"
+        : own.Grounded && !moved.Grounded ? "it is still in the air"
+        : !own.Grounded && moved.Grounded && moved.At.Y < own.At.Y - HeroState.Drift ? "it is stopped below"
+        : !own.Grounded && moved.Grounded ? "it does not leave the ground, or lands early"
+        : "it drifts off the route";
 
     private static bool Differ(HeroState a, HeroState b) =>
         a.Won != b.Won || a.Climbing != b.Climbing || a.Grounded != b.Grounded || a.EatStar != b.EatStar || a.Lives != b.Lives
