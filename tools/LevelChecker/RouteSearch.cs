@@ -227,8 +227,12 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
             measured++;
             var found = Measure(child.Frames);
             int lenient = child.Parent.Lenient + (node == null ? 1 : 0);
+            var tight = found.Tolerance.Holds ? null : Ancestor(child.Parent, found.Tolerance.Narrowest!.Event.Index);
             say?.Invoke($"level {levelId} hero {heroId}: a three-star route of {found.Frames.Length} frames" +
-                $"{(lenient > 0 ? $" ({lenient} of its {child.Parent.Depth + 1} moves only survive shifted)" : "")}, {found.Tolerance}");
+                $"{(lenient > 0 ? $" ({lenient} of its {child.Parent.Depth + 1} moves only survive shifted)" : "")}, {found.Tolerance}" +
+                (tight == null ? "" : tight.Lenient > tight.Parent!.Lenient
+                    ? $"; at that move ({tight.Move!.Name} at {tight.Parent.State.Place}) no way on the bot tried held for a person"
+                    : $"; that move ({tight.Move!.Name} at {tight.Parent.State.Place}) held a few moves on, the shifted run parts later"));
             if (best == null || Better(found.Tolerance, best.Tolerance)) best = found;
             last = (found, child);
             if (found.Tolerance.Holds) return last;
@@ -272,7 +276,7 @@ public sealed class RouteSearch(int levelId, int levelTime, int heroId, string c
         int batchSize = Math.Max(Jobs, width);
         while (admitted.Count < width && left.Count > 0)
         {
-            left = left.Where(e => !taken.Contains(Key(e.Child.State))).OrderBy(e => e.Score).ThenBy(e => e.Order).ToList();
+            left = left.Where(e => !taken.Contains(Key(e.Child.State))).OrderBy(e => e.Score).ThenBy(e => e.Lenient).ThenBy(e => e.Order).ToList();
             // Take the candidates in order as far as they are known; the unknown ones from there are played, a batch at once.
             var batch = new List<(Child Child, bool Lenient)>();
             var keys = new HashSet<(int, bool, bool, int, bool, bool)>();
