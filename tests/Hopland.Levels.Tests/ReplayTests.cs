@@ -270,6 +270,36 @@ public class ReplayTests
     }
 
     /// <summary>The menus of a player whose data folder holds <paramref name="best"/> as level 101's best run.</summary>
+    [Fact]
+    public void AKeptRunThatCanNoLongerBePlayedGivesWayToTheNextWinThoughItScoresNoBetter()
+    {
+        byte[] save, cut;
+        int score;
+        using (var first = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 }))
+        {
+            var recorded = RecordWin(first);
+            score = recorded.Score;
+            save = File.ReadAllBytes(Path.Combine(recorded.DataDir, "save01.data"));
+            var bytes = File.ReadAllBytes(recorded.File);
+            cut = bytes[..(bytes.Length / 2)];
+        }
+        // The same progress, and a best run this game cannot play (as one of an older version is).
+        var dir = Path.Combine(Path.GetTempPath(), "hopland-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, ReplayStore.FolderName));
+        File.WriteAllBytes(Path.Combine(dir, "save01.data"), save);
+        var kept = Path.Combine(dir, ReplayStore.FolderName, $"level-{Level}{ReplayFile.Extension}");
+        File.WriteAllBytes(kept, cut);
+        using var again = new ReplayStage(new GameLaunchOptions { StartLevel = Level, Hero = 1 }, dir);
+
+        var second = RecordWin(again);
+
+        Assert.Equal(score, second.Score);
+        Assert.Equal(kept, second.File);
+        var best = again.Read(() => ReplayStore.Load(Level));
+        Assert.NotNull(best);
+        Assert.Equal(score, best.Score);
+    }
+
     private static ReplayStage MenusWith(string best)
     {
         var menus = new ReplayStage(new GameLaunchOptions());

@@ -100,7 +100,7 @@ public class ReplayModule : GameModule
         if (!recorder.Recording) return;
         recorder.Finish();
         InputTape.Listener = null;
-        if (score > oldScore || oldStars == 0) Keep(score, stars);
+        if (score > oldScore || oldStars == 0 || !PlayableBest(recorder.LevelId)) Keep(score, stars);
     }
 
     private void Keep(int score, int stars)
@@ -162,6 +162,23 @@ public class ReplayModule : GameModule
         oldScore = record?.level_score ?? 0;
         oldStars = record?.level_star ?? 0;
         if (data.PlayerPrefsManager.Instance.IsGhostOn) best = LoadBest(run.sel_level);
+    }
+
+    /// <summary>
+    /// Whether the level's kept best run can still be played: one from another version, or from the
+    /// level as it was before its map changed, gives way to the next win, or the level would never
+    /// have a best run again until its old score is beaten.
+    /// </summary>
+    private static bool PlayableBest(int levelId)
+    {
+        try
+        {
+            return ReplayStore.Load(levelId) != null;
+        }
+        catch (Exception e) when (e is ReplayRefusedException or ReplayFormatException or IOException)
+        {
+            return false;
+        }
     }
 
     private static Replay? LoadBest(int levelId)
