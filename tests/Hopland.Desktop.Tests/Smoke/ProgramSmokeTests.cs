@@ -72,9 +72,13 @@ public sealed class ProgramSmokeTests : IDisposable
     [DisplayFact]
     public void SteadyPlayWithEnemiesAndSoundAllocatesNothingAndCollectsNothing()
     {
-        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--level", "405", "--frames", "1500", "--bench", "--data-dir", DataDir);
+        // Fixed steps: a loaded machine's slow frames must not give the level more time than the idle
+        // hero lasts in it (its ghost takes the last heart after about 22 s).
+        var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--level", "405", "--frames", "1500", "--bench", "--data-dir", DataDir,
+            "--fixed-delta", "0.01", "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
         Assert.DoesNotContain("No sound device", run.Out + run.Err);
+        Assert.DoesNotContain("switch to GameMenu", run.Out);
         var median = Regex.Match(run.Out, @"allocated on the main thread per frame: median (\d+) B");
         Assert.True(median.Success, run.Out);
         Assert.Equal("0", median.Groups[1].Value);
