@@ -73,7 +73,7 @@ public sealed class ProgramSmokeTests : IDisposable
     public void SteadyPlayWithEnemiesAndSoundAllocatesNothingAndCollectsNothing()
     {
         // Fixed steps: a loaded machine's slow frames must not give the level more time than the idle
-        // hero lasts in it (its ghost takes the last heart after about 22 s).
+        // hero lasts in it (its ghost takes the last heart after more than 20 s).
         var run = ProgramRun.Run(_dir, ProgramRun.SilentDevice, "--level", "405", "--frames", "1500", "--bench", "--data-dir", DataDir,
             "--fixed-delta", "0.01", "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Err}");
