@@ -111,27 +111,26 @@ public static class LevelSceneBuilder
                         var (width, height) = JoinFill(layer, column, row, joined);
                         if (width * height > 1)
                         {
-                            var block = FillSprite(fill, width, height, blocks);
-                            var blockCell = new SceneObject($"{column},{row}+{width}x{height}");
-                            blockCell.Transform.SetParent(obj.Transform, false);
                             var centre = (MapGeometry.TileCenter(column, row) + MapGeometry.TileCenter(column + width - 1, row + height - 1)) / 2f;
-                            blockCell.Transform.LocalPosition = new Vector3(centre, 0f);
-                            var blockRenderer = blockCell.AddComponent<SpriteRenderer>();
-                            blockRenderer.Sprite = block;
-                            blockRenderer.Color = tint;
+                            TileQuad(obj, $"{column},{row}+{width}x{height}", centre, FillSprite(fill, width, height, blocks), tint);
                             continue;
                         }
                     }
-                    var cell = new SceneObject($"{column},{row}");
-                    cell.Transform.SetParent(obj.Transform, false);
-                    cell.Transform.LocalPosition = new Vector3(MapGeometry.TileCenter(column, row), 0f);
-                    var renderer = cell.AddComponent<SpriteRenderer>();
-                    renderer.Sprite = sprite;
-                    renderer.FlipX = tile.FlipX;
-                    renderer.FlipY = tile.FlipY;
-                    renderer.Color = tint;
+                    TileQuad(obj, $"{column},{row}", MapGeometry.TileCenter(column, row), sprite, tint, tile.FlipX, tile.FlipY);
                 }
         }
+    }
+
+    private static void TileQuad(SceneObject layer, string name, Vector2 centre, Sprite sprite, Color tint, bool flipX = false, bool flipY = false)
+    {
+        var cell = new SceneObject(name);
+        cell.Transform.SetParent(layer.Transform, false);
+        cell.Transform.LocalPosition = new Vector3(centre, 0f);
+        var renderer = cell.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
+        renderer.Color = tint;
     }
 
     /// <summary>
