@@ -19,7 +19,7 @@ public static class HeroTemplates
     private static readonly string[] Art = ["hero_doudou", "hero_tiaotiao", "hero_xuebao", "hero_tiedan"];
 
     /// <summary>Half the collider's height: the down probe reaches 0.02 below the feet of a standing hero.</summary>
-    public const float HalfHeight = 0.38f;
+    public const float HalfHeight = GameLevelPlayer.HalfHeight;
     /// <summary>Half its width: the side rays of the vertical probes run along its edges.</summary>
     public const float HalfWidth = 0.22f;
     /// <summary>A frame covers 1.25 units with the feet 10 of its 160 pixels above its bottom edge.</summary>

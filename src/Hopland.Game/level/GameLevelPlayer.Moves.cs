@@ -90,7 +90,8 @@ public partial class GameLevelPlayer
     /// <summary>How far below a ledge's top the feet of a falling hero may be and still be set on it.</summary>
     public const float LedgeReach = 0.15f;
 
-    private const float HalfHeight = 0.38f;
+    /// <summary>Half the height of the hero's box: its feet are this far below its middle.</summary>
+    public const float HalfHeight = 0.38f;
 
     /// <summary>
     /// A hero coming down beside a ledge it steers toward, its feet a hand's width below the
