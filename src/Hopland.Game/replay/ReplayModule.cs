@@ -100,7 +100,8 @@ public class ReplayModule : GameModule
         if (!recorder.Recording) return;
         recorder.Finish();
         InputTape.Listener = null;
-        if (score > oldScore || oldStars == 0 || !PlayableBest(recorder.LevelId)) Keep(score, stars);
+        // The ghost's run was loaded at the start: it is playable; otherwise the file is read to know.
+        if (score > oldScore || oldStars == 0 || (best == null && !PlayableBest(recorder.LevelId))) Keep(score, stars);
     }
 
     private void Keep(int score, int stars)
