@@ -167,9 +167,10 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
 
     /// <summary>Who made the bot's routes; a route made another way (by hand, from a replay) says so in its first note.</summary>
     private const string BotOrigin = "found by the level bot (tools/LevelChecker)";
+    private const string MapBotOrigin = "found by the level bot (tools/LevelChecker --map)";
 
     /// <summary>What a committed route's first note says made it ("found by the level bot ...", "written by hand ..."), so that refreshing its figures keeps it.</summary>
-    public static string? OriginOf(Route route, int hero)
+    private static string? OriginOf(Route route, int hero)
     {
         if (route.Notes.Count == 0) return null;
         string first = route.Notes[0], mark = $" for hero {hero}, ";
@@ -181,7 +182,7 @@ public sealed class Checker(LevelTable table, bool force, Action<string> say, bo
 
     private List<string> Notes(LevelElem level, int hero, RouteResult result, string? origin = null) => table.PlayersMap(level) is { } map
         ? [
-            $"Route of {Path.GetFileName(map)} for hero {hero}, {origin ?? BotOrigin.Replace(")", " --map)", StringComparison.Ordinal)}.",
+            $"Route of {Path.GetFileName(map)} for hero {hero}, {origin ?? MapBotOrigin}.",
             $"It gives {result}.",
             "Play it: dotnet run --project src/Hopland.Desktop -c Release -- " +
                 string.Create(CultureInfo.InvariantCulture, $"--level-file {Shown(map)} --hero {hero} --fixed-delta {LevelRun.Delta} --seed {LevelRun.Seed} ") +
