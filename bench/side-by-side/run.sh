@@ -9,8 +9,9 @@ repo=$(cd "$here/../.." && pwd)
 ROUNDS=${ROUNDS:-3}
 SAMPLE=${SAMPLE:-/work/sbs-sample/bin/Release/net10.0/Platformer2D}
 HOPLAND=${HOPLAND:-$repo/src/Hopland.Desktop/bin/Release/net10.0/Hopland}
+FLOOR=${FLOOR:-$here/floor/bin/Release/net10.0/Floor}
 OUT=${OUT:-/tmp/hopland-side-by-side-$(date -u +%Y%m%d-%H%M%S)}
-CASES=${CASES:-"sample-720 menus-720 level-720 sample-4k level-4k"}
+CASES=${CASES:-"floor-720 quads-720 sample-720 menus-720 level-720 sample-4k level-4k"}
 FRAMES=${FRAMES:-1500}
 FRAMES_4K=${FRAMES_4K:-600}
 
@@ -54,6 +55,8 @@ run() {
     case $name in
         sample-720) cmd=("$SAMPLE" --bench --frames "$frames" --size 1280x720) ;;
         sample-4k)  size=3840x2160 frames=$FRAMES_4K; cmd=("$SAMPLE" --bench --frames "$frames" --size 3840x2160) ;;
+        floor-720)  cmd=("$FLOOR" --bench --frames "$frames") ;;
+        quads-720)  cmd=("$FLOOR" --bench --frames "$frames" --quads 160) ;;
         menus-720)  cmd=("$HOPLAND" --bench --frames 1000 --input "$repo/docs/bench/menus.txt" --data-dir "$data") ;;
         level-720)  cmd=("$HOPLAND" --bench --frames "$frames" --level 405 --hero 1 --data-dir "$data") ;;
         level-4k)   size=3840x2160 frames=$FRAMES_4K; cp "$OUT/settings-4k/prefs.json" "$data/"
@@ -72,7 +75,10 @@ run() {
 }
 
 [ -x "$SAMPLE" ] || { echo "no stand-in at $SAMPLE (README.md says how to build it)" >&2; exit 1; }
-if [ -z "${NO_BUILD:-}" ]; then dotnet build "$repo/src/Hopland.Desktop" -c Release -v q -nologo >/dev/null; fi
+if [ -z "${NO_BUILD:-}" ]; then
+    dotnet build "$repo/src/Hopland.Desktop" -c Release -v q -nologo >/dev/null
+    case " $CASES " in *" floor-720 "*|*" quads-720 "*) dotnet build "$here/floor" -c Release -v q -nologo >/dev/null ;; esac
+fi
 mkdir -p "$OUT"
 # Sound on for both, mixed into OpenAL's silent device: Xvfb machines have no sound card.
 printf 'drivers = null\n' > "$OUT/alsoft.conf"

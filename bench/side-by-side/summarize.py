@@ -70,7 +70,8 @@ def main(out):
         ("uncapped frames a second (1000 / median frame time)", "uncapped", "fps", 0, "{:.0f}", "higher"),
         ("first present (s)", "capped", "first", 0, "{:.3f}", "lower"),
     ]
-    columns = [("sample level 0, 720p", "sample-720", None), ("Hopland menus, 720p", "menus-720", "sample-720"),
+    columns = [("bare window, 720p", "floor-720", "sample-720"), ("bare window + 160 quads, 720p", "quads-720", "sample-720"),
+               ("sample level 0, 720p", "sample-720", None), ("Hopland menus, 720p", "menus-720", "sample-720"),
                ("Hopland 405, 720p", "level-720", "sample-720"), ("sample level 0, 4K", "sample-4k", None),
                ("Hopland 405, 4K", "level-4k", "sample-4k")]
     columns = [c for c in columns if any(k[0] == c[1] for k in runs)]
@@ -113,6 +114,20 @@ def main(out):
             continue
         ratio = value / ref
         print(f"| {label} | {ratio:.2f}x | {'yes' if ok(ratio) else 'no'} |")
+
+    # What each program adds to a bare window that only clears and presents: the part a game controls.
+    floor_rows = [("main-thread CPU per frame (ms)", "cpu", "{:.3f}"), ("steady memory (MB)", "steady", "{:.1f}"),
+                  ("peak memory (MB)", "peak", "{:.1f}")]
+    bare, _ = get("floor-720", "capped", "cpu")
+    if bare is not None:
+        print("\n| above the bare window, 720p | bare window | + 160 quads | sample | Hopland 405 | Hopland menus |\n|---|---|---|---|---|---|")
+        for label, key, fmt in floor_rows:
+            base, _ = get("floor-720", "capped", key)
+            cells = [fmt.format(base)]
+            for name in ("quads-720", "sample-720", "level-720", "menus-720"):
+                value, _ = get(name, "capped", key)
+                cells.append("–" if value is None else "+" + fmt.format(value - base))
+            print(f"| {label} | " + " | ".join(cells) + " |")
 
 
 if __name__ == "__main__":
