@@ -7,7 +7,8 @@ namespace Hopland.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copy of each engine texture, made the first time it is drawn and kept on the texture.
-/// Pixels are premultiplied by alpha on upload. A file that cannot be decoded draws as nothing.
+/// Pixels are premultiplied by alpha on upload; a picture file with no transparency is kept at 16 bits
+/// a pixel (<see cref="Rgb565"/>), half the memory. A file that cannot be decoded draws as nothing.
 /// A picture larger than the window is decoded at the window's size, and again at its own when it
 /// is drawn larger. Pictures asked for ahead (<see cref="TexturePrefetch"/>) are decoded on worker
 /// threads and uploaded a few a frame. Large pictures not drawn for a while are let go, and so are those
@@ -219,14 +220,15 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         if (ReferenceEquals(texture.BackendHandle, entry.Gpu)) texture.BackendHandle = null;
     }
 
-    private static long Bytes(Texture2D t) => (long)t.Width * t.Height * 4;
+    private static long Bytes(Texture2D t) => (long)t.Width * t.Height * (t.Format == SurfaceFormat.Bgr565 ? 2 : 4);
 
     private static DecodedPicture? Decode(string file, int width, int height)
     {
         try
         {
             using var stream = File.OpenRead(file);
-            return PngDecoder.Decode(stream, width, height);
+            // Packed here, off the main thread, which then only uploads.
+            return PngDecoder.Decode(stream, width, height) is { } picture ? Rgb565.Pack(picture) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -237,8 +239,10 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     private Texture2D? FromDecoded(EngineTexture texture, DecodedPicture? picture)
     {
         if (picture == null) return null;
-        var gpu = new Texture2D(device, picture.Width, picture.Height);
-        gpu.SetData(picture.Pixels);
+        // Pictures made in code are small: only files are worth the 16-bit copy.
+        if (texture.FilePath != null) picture = Rgb565.Pack(picture);
+        var gpu = new Texture2D(device, picture.Width, picture.Height, false, picture.Packed565 ? SurfaceFormat.Bgr565 : SurfaceFormat.Color);
+        gpu.SetData(picture.Pixels, 0, picture.ByteCount);
         Uploads++;
         DecodedBytes += picture.Pixels.Length;
         Keep(texture, gpu, full: picture.Width >= texture.Width && picture.Height >= texture.Height);

@@ -6,8 +6,18 @@ using System.Runtime.CompilerServices;
 
 namespace Hopland.Engine.Rendering;
 
-/// <summary>Premultiplied RGBA pixels, row-major, top row first.</summary>
-public sealed record DecodedPicture(int Width, int Height, byte[] Pixels);
+/// <summary>
+/// Premultiplied RGBA pixels, row-major, top row first; or, once <see cref="Rgb565.Pack(DecodedPicture)"/>
+/// packed an opaque one, its 16-bit pixels in the first half of the same array.
+/// </summary>
+public sealed record DecodedPicture(int Width, int Height, byte[] Pixels)
+{
+    /// <summary>The pixels are 5-6-5 words, not RGBA.</summary>
+    public bool Packed565 { get; init; }
+    public int BytesPerPixel => Packed565 ? 2 : 4;
+    /// <summary>The bytes of <see cref="Pixels"/> that hold the picture.</summary>
+    public int ByteCount => Width * Height * BytesPerPixel;
+}
 
 /// <summary>
 /// Decodes the game's PNGs (8-bit, not interlaced: grey, RGB, palette, grey with alpha, RGBA) into

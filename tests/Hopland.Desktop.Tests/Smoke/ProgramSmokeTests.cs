@@ -3,6 +3,8 @@ using Hopland.Desktop;
 using Hopland.Desktop.CommandLine;
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
+using Hopland.Engine.Rendering;
+using Hopland.Desktop.Tests.Assets;
 
 namespace Hopland.Desktop.Tests.Smoke;
 
@@ -30,8 +32,32 @@ public sealed class ProgramSmokeTests : IDisposable
         }
         // The first screen is a picture, not an empty window.
         Assert.True(colours.Count > 100, $"the screenshot has only {colours.Count} colours");
+        SkyMatchesItsFile(shot, "bg_logo");
         Assert.False(File.Exists(Path.Combine(DataDir, "crash.log")));
         Assert.DoesNotContain("No sound device", run.Err);
+    }
+
+    /// <summary>
+    /// The top band of the screen, open sky, averages to the file's colours: an opaque picture is kept
+    /// at 16 bits a pixel on the GPU, and a channel or byte order wrong there would show here.
+    /// </summary>
+    private static void SkyMatchesItsFile(Png shot, string picture)
+    {
+        using var file = File.OpenRead(Path.Combine(RepoFiles.ContentAssets, "Art", picture + ".png"));
+        var source = PngDecoder.Decode(file, shot.Width, shot.Height)!;
+        Assert.Equal(shot.Width, source.Width);
+        const int band = 40;
+        for (int c = 0; c < 3; c++)
+        {
+            double drawn = 0, own = 0;
+            for (int i = c; i < shot.Width * band * 4; i += 4)
+            {
+                drawn += shot.Rgba[i];
+                own += source.Pixels[i];
+            }
+            int n = shot.Width * band;
+            Assert.True(Math.Abs(drawn - own) / n < 3, $"channel {c} of the sky: {drawn / n:0.0} on screen, {own / n:0.0} in {picture}");
+        }
     }
 
     [DisplayFact]
