@@ -6,11 +6,16 @@ Run from anywhere (needs Debian's Python, which has fontTools):
     apt-get install -y fonts-noto-cjk python3-fonttools
     /usr/bin/python3 tools/fonts/make_font_subset.py
 
-Writes src/Hopland.Content/Assets/Fonts/NotoSansSC-Regular.otf, NotoSansSC-Bold.otf and OFL.txt.
-The character set is every character in src/**/*.cs and in the content's .json/.tmj/.txt files, plus
-printable ASCII, Chinese UI punctuation and the 3755 characters of GB2312 level 1, so that texts
-written after the last run still have glyphs. Rerun it whenever new texts appear; the output is
-byte-for-byte the same for the same input.
+Writes two fonts for each weight into src/Hopland.Content/Assets/Fonts, and OFL.txt:
+
+- NotoSansSC-Regular-Core.otf, NotoSansSC-Bold-Core.otf: every character in src/**/*.cs and in the
+  content's .json/.tmj/.tsj/.txt files, plus printable ASCII and Chinese UI punctuation. The game loads
+  these at start.
+- NotoSansSC-Regular.otf, NotoSansSC-Bold.otf: the same plus the 3755 characters of GB2312 level 1.
+  The game adds one only when a text needs a character its core font lacks (a player's own map,
+  or a text written after the last run).
+
+Rerun it whenever new texts appear; the output is byte-for-byte the same for the same input.
 """
 
 import hashlib
@@ -27,9 +32,10 @@ OUT = ASSETS / "Fonts"
 NOTO_DIR = pathlib.Path("/usr/share/fonts/opentype/noto")
 COPYRIGHT_FILE = pathlib.Path("/usr/share/doc/fonts-noto-cjk/copyright")
 
+# Each source face gives a core font and a broad one.
 FACES = [
-    ("NotoSansCJK-Regular.ttc", "NotoSansSC-Regular.otf"),
-    ("NotoSansCJK-Bold.ttc", "NotoSansSC-Bold.otf"),
+    ("NotoSansCJK-Regular.ttc", "NotoSansSC-Regular-Core.otf", "NotoSansSC-Regular.otf"),
+    ("NotoSansCJK-Bold.ttc", "NotoSansSC-Bold-Core.otf", "NotoSansSC-Bold.otf"),
 ]
 
 # Punctuation and symbols that Chinese UI text reaches for, beyond ASCII.
@@ -39,7 +45,7 @@ EXTRA = (
     "　★☆♥●○◆◇■□▲△▼▽←↑→↓√✓°℃№"
 )
 
-CONTENT_EXTS = {".json", ".tmj", ".txt"}
+CONTENT_EXTS = {".json", ".tmj", ".tsj", ".txt"}
 
 
 def gb2312_level1():
@@ -113,30 +119,39 @@ def licence_text():
     return "\n".join(body).strip("\n") + "\n"
 
 
+def write_face(ttc_name, out_name, codepoints):
+    out_path = OUT / out_name
+    number, missing, notice = write_subset(NOTO_DIR / ttc_name, out_path, codepoints)
+    written = len(codepoints) - len(missing)
+    print(f"{out_name}: face {number} of {ttc_name}, {written} characters, "
+          f"{out_path.stat().st_size} bytes")
+    if missing:
+        shown = "".join(chr(c) for c in missing[:40])
+        print(f"  warning: {len(missing)} characters have no glyph in the font: {shown!r}")
+    return notice
+
+
 def main():
     used, file_count = used_characters()
-    chars = set(chr(c) for c in range(0x20, 0x7F))
-    chars.update(EXTRA)
-    chars.update(gb2312_level1())
-    chars.update(used)
-    chars.discard("\n")
-    codepoints = set(ord(c) for c in chars)
-    digest = hashlib.sha256("".join(sorted(chars)).encode("utf-8")).hexdigest()[:12]
+    core = set(chr(c) for c in range(0x20, 0x7F))
+    core.update(EXTRA)
+    core.update(used)
+    core.discard("\n")
+    broad = core | set(gb2312_level1())
+    core_points = set(ord(c) for c in core)
+    broad_points = set(ord(c) for c in broad)
+    digest = hashlib.sha256("".join(sorted(broad)).encode("utf-8")).hexdigest()[:12]
 
     OUT.mkdir(parents=True, exist_ok=True)
     notice = ""
-    for ttc_name, out_name in FACES:
-        out_path = OUT / out_name
-        number, missing, notice = write_subset(NOTO_DIR / ttc_name, out_path, codepoints)
-        written = len(codepoints) - len(missing)
-        print(f"{out_name}: face {number} of {ttc_name}, {written} characters, "
-              f"{out_path.stat().st_size} bytes")
-        if missing:
-            shown = "".join(chr(c) for c in missing[:40])
-            print(f"  warning: {len(missing)} characters have no glyph in the font: {shown!r}")
+    for ttc_name, core_name, broad_name in FACES:
+        write_face(ttc_name, core_name, core_points)
+        notice = write_face(ttc_name, broad_name, broad_points)
 
+    names = [name for face in FACES for name in face[1:]]
+    names = ", ".join(names[:-1]) + " and " + names[-1]
     header = (
-        "Noto Sans CJK SC (subset as NotoSansSC-Regular.otf and NotoSansSC-Bold.otf)\n"
+        f"Noto Sans CJK SC (subset as {names})\n"
         f"{notice}\n\n"
         "This Font Software is licensed under the SIL Open Font License, Version 1.1.\n\n"
     )
