@@ -11,41 +11,47 @@ namespace Hopland.Desktop.Rendering;
 
 /// <summary>
 /// The game's two font weights through FontStashSharp: measuring for layout and drawing laid-out runs.
+/// Each weight starts with its core font; a text with a character beyond it brings in the broad one.
 /// Italic runs are slanted by shearing the glyph quads. Without font files text is measured by the
 /// estimate and not drawn.
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposable
 {
-    public const string RegularFile = "Fonts/NotoSansSC-Regular.otf";
-    public const string BoldFile = "Fonts/NotoSansSC-Bold.otf";
+    public const string RegularFile = "Fonts/NotoSansSC-Regular-Core.otf";
+    public const string BoldFile = "Fonts/NotoSansSC-Bold-Core.otf";
+    public const string BroadRegularFile = "Fonts/NotoSansSC-Regular.otf";
+    public const string BroadBoldFile = "Fonts/NotoSansSC-Bold.otf";
     private const float ItalicSlant = 0.2f;
     public const int AtlasSize = 512;
 
-    private readonly FontSystem? _regular;
-    private readonly FontSystem? _bold;
+    private readonly FontFace? _regular;
+    private readonly FontFace? _bold;
     private readonly Dictionary<(bool, int), float> _spaceAdvance = new();
     private QuadBatch? _batch;
     private System.Numerics.Matrix3x2 _transform;
     private float _slantBaseline;
     private bool _slant;
 
-    /// <summary>The two weights read from their files; null where a file is missing.</summary>
-    internal sealed record Faces(FontSystem? Regular, FontSystem? Bold);
+    /// <summary>The two weights read from their files; null where a weight has no file.</summary>
+    internal sealed record Faces(FontFace? Regular, FontFace? Bold);
 
-    /// <summary>Reads the font files on a worker thread, while the window opens.</summary>
-    public static Task<Faces> LoadAhead() =>
-        Task.Run(() => new Faces(Load(Path.Combine(Resources.DefaultContentRoot, RegularFile)), Load(Path.Combine(Resources.DefaultContentRoot, BoldFile))));
+    /// <summary>Reads the core fonts on a worker thread, while the window opens.</summary>
+    public static Task<Faces> LoadAhead() => Task.Run(() => LoadFaces(file => Path.Combine(Resources.DefaultContentRoot, file)));
+
+    private static Faces LoadFaces(Func<string, string?> locate) => new(
+        FontFace.Load(locate(RegularFile), locate(BroadRegularFile), AtlasSize),
+        FontFace.Load(locate(BoldFile), locate(BroadBoldFile), AtlasSize));
 
     public FontLibrary(GraphicsDevice device, Task<Faces>? ahead = null)
         // Read ahead from the program's own folder; a run with another content folder reads its own.
         : this(device, ahead != null && Path.GetFullPath(Resources.ContentRoot) == Path.GetFullPath(Resources.DefaultContentRoot)
             ? ahead.GetAwaiter().GetResult()
-            : new Faces(Load(Resources.ResolveFile(RegularFile)), Load(Resources.ResolveFile(BoldFile))))
+            : LoadFaces(file => Resources.ResolveFile(file)))
     {
         if (_regular == null) Log.Warning($"No font at {RegularFile}: texts will not show.");
     }
 
-    private FontLibrary(GraphicsDevice device, Faces faces)
+    internal FontLibrary(GraphicsDevice device, Faces faces)
     {
         GraphicsDevice = device;
         _regular = faces.Regular;
@@ -58,23 +64,26 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
     public GraphicsDevice GraphicsDevice { get; }
     public bool HasFonts => _regular != null;
 
-    private static FontSystem? Load(string? file)
-    {
-        if (file == null || !File.Exists(file)) return null;
-        // A 512 square holds the glyphs the game shows at once; a full atlas is followed by another.
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, PremultiplyAlpha = true });
-        system.AddFont(File.ReadAllBytes(file));
-        return system;
-    }
+    /// <summary>Whether a weight has taken in its broad font, for checks.</summary>
+    internal bool HasBroad(bool bold) => (bold ? _bold : _regular)?.HasBroad ?? false;
 
-    private DynamicSpriteFont? Font(float size, bool bold) => (bold ? _bold : _regular)?.GetFont(Quantise(size));
+    private DynamicSpriteFont? Font(float size, bool bold) => (bold ? _bold : _regular)?.System.GetFont(Quantise(size));
+
+    /// <summary>The font for a text, with the broad font brought in first where the text needs it.</summary>
+    private DynamicSpriteFont? Font(string text, float size, bool bold)
+    {
+        var face = bold ? _bold : _regular;
+        if (face == null) return null;
+        face.Cover(text);
+        return face.System.GetFont(Quantise(size));
+    }
 
     // Sizes follow the window continuously; whole pixels keep the glyph atlas from filling with near-copies.
     private static float Quantise(float size) => Math.Max(1f, MathF.Round(size));
 
     public float Advance(string text, float fontSize, bool bold)
     {
-        var font = Font(fontSize, bold);
+        var font = Font(text, fontSize, bold);
         if (font == null) return EstimatedTextMeasurer.Instance.Advance(text, fontSize, bold);
         if (text.Length == 0) return 0f;
         // Measured sizes end at the last glyph's ink; spaces at either end still move the pen.
@@ -114,7 +123,7 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
         foreach (var run in layout.Runs)
         {
             if (text.Truncate && run.Y + lineHeight > text.Height + 0.5f) continue;
-            var font = Font(text.FontSize, run.Style.Bold);
+            var font = Font(run.Text, text.FontSize, run.Style.Bold);
             if (font == null) continue;
             var c = run.Style.Resolve(text.Color);
             if (c.A <= 0f) continue;

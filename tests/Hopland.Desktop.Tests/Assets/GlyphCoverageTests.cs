@@ -1,12 +1,12 @@
 using System.Text;
-using System.Text.Json;
+using Hopland.Desktop.Rendering;
 
 namespace Hopland.Desktop.Tests.Assets;
 
-/// <summary>Every character the game can show has a glyph in both committed font weights.</summary>
+/// <summary>Every character the game can show has a glyph in both weights' core fonts, which the game loads at start.</summary>
 public class GlyphCoverageTests
 {
-    private static readonly string[] Fonts = ["NotoSansSC-Regular.otf", "NotoSansSC-Bold.otf"];
+    private static readonly string[] Fonts = [FontLibrary.RegularFile, FontLibrary.BoldFile];
 
     [Fact]
     public void EveryCharacterInTheCodeAndDataHasAGlyph()
@@ -15,18 +15,18 @@ public class GlyphCoverageTests
         Assert.Contains('开', used.Keys.Select(r => (char)r.Value)); // the scan reaches the game's texts
         foreach (var font in Fonts)
         {
-            var cmap = OpenTypeCmap.Read(Path.Combine(RepoFiles.ContentAssets, "Fonts", font));
+            var cmap = OpenTypeCmap.Read(Path.Combine(RepoFiles.ContentAssets, font));
             var missing = used.Where(u => !cmap.Has(u.Key.Value))
                 .Select(u => $"'{u.Key}' (U+{u.Key.Value:X4}) in {u.Value}").ToList();
             Assert.True(missing.Count == 0,
-                $"{font} lacks {missing.Count} character(s); rerun tools/fonts/make_font_subset.py:\n" + string.Join("\n", missing));
+                $"{font} lacks {missing.Count} character(s): rerun /usr/bin/python3 tools/fonts/make_font_subset.py (needs apt-get install fonts-noto-cjk python3-fonttools) and commit the fonts it writes:\n" + string.Join("\n", missing));
         }
     }
 
     [Fact]
     public void TheCharacterMapReaderTellsPresentFromAbsentGlyphs()
     {
-        var cmap = OpenTypeCmap.Read(Path.Combine(RepoFiles.ContentAssets, "Fonts", Fonts[0]));
+        var cmap = OpenTypeCmap.Read(Path.Combine(RepoFiles.ContentAssets, Fonts[0]));
         Assert.True(cmap.Has('A') && cmap.Has('跳') && cmap.Has('，'));
         Assert.False(cmap.Has(0x4DC0)); // a hexagram: no game text needs it
         Assert.False(cmap.Has(0x1F600));
@@ -43,42 +43,12 @@ public class GlyphCoverageTests
     private static Dictionary<Rune, string> UsedCharacters()
     {
         var used = new Dictionary<Rune, string>();
-        void Add(string text, string file)
-        {
+        foreach (var (text, file) in GameTexts.All())
             foreach (var rune in text.EnumerateRunes())
             {
                 if (Rune.IsControl(rune) || Rune.IsWhiteSpace(rune) || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
                 used.TryAdd(rune, RepoFiles.Relative(file));
             }
-        }
-        foreach (var file in RepoFiles.Under("src", ".cs"))
-            foreach (var literal in CSharpLiterals.In(File.ReadAllText(file))) Add(literal, file);
-        foreach (var file in RepoFiles.Under(Path.Combine("src", "Hopland.Content", "Assets"), ".json", ".tmj", ".tsj", ".txt"))
-        {
-            if (RepoFiles.Relative(file).Contains($"{Path.DirectorySeparatorChar}Fonts{Path.DirectorySeparatorChar}")) continue;
-            var text = File.ReadAllText(file);
-            if (file.EndsWith(".txt", StringComparison.OrdinalIgnoreCase)) { Add(text, file); continue; }
-            using var doc = JsonDocument.Parse(text);
-            foreach (var s in Strings(doc.RootElement)) Add(s, file);
-        }
         return used;
-    }
-
-    private static IEnumerable<string> Strings(JsonElement e)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.String:
-                yield return e.GetString()!;
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in e.EnumerateArray())
-                    foreach (var s in Strings(item)) yield return s;
-                break;
-            case JsonValueKind.Object:
-                foreach (var p in e.EnumerateObject())
-                    foreach (var s in Strings(p.Value)) yield return s;
-                break;
-        }
     }
 }

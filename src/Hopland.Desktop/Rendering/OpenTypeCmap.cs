@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hopland.Desktop.Tests.Assets;
+namespace Hopland.Desktop.Rendering;
 
 /// <summary>Which characters an OpenType font has glyphs for, from its character map (formats 4 and 12).</summary>
 internal sealed class OpenTypeCmap
@@ -13,16 +13,17 @@ internal sealed class OpenTypeCmap
 
     public bool Has(int codepoint) => _codepoints.Contains(codepoint);
 
-    public static OpenTypeCmap Read(string file)
+    public static OpenTypeCmap Read(string file) => Read(File.ReadAllBytes(file), file);
+
+    public static OpenTypeCmap Read(byte[] data, string name)
     {
-        var data = File.ReadAllBytes(file);
         int tables = U16(data, 4);
         for (int t = 0; t < tables; t++)
         {
             int record = 12 + t * 16;
             if (data.AsSpan(record, 4).SequenceEqual("cmap"u8)) return new OpenTypeCmap(ReadCmap(data, (int)U32(data, record + 8)));
         }
-        throw new InvalidDataException($"{file}: no character map.");
+        throw new InvalidDataException($"{name}: no character map.");
     }
 
     private static HashSet<int> ReadCmap(byte[] d, int cmap)
