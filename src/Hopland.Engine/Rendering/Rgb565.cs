@@ -12,8 +12,8 @@ namespace Hopland.Engine.Rendering;
 public static class Rgb565
 {
     /// <summary>
-    /// The 4x4 Bayer thresholds, scaled to 0..255 of one 8-bit step: a channel's value times the
-    /// target's levels, plus the threshold, floored, averages to the exact value over a tile.
+    /// The 4x4 Bayer thresholds, in 255ths of one step of the target: a channel's value times the
+    /// target's levels, plus the threshold, over 255, floored, averages to the exact value over a tile.
     /// </summary>
     private static ReadOnlySpan<byte> Bayer =>
     [
@@ -57,6 +57,21 @@ public static class Rgb565
     }
 
     /// <summary>
+    /// The dithered 5- and 6-bit value of each 8-bit one at each of the 16 places of the 4x4 tile
+    /// (place * 256 + value): a lookup per channel instead of a division.
+    /// </summary>
+    private static readonly byte[] Five = Levels(31), Six = Levels(63);
+
+    private static byte[] Levels(int levels)
+    {
+        var table = new byte[16 * 256];
+        for (int place = 0; place < 16; place++)
+        for (int v = 0; v < 256; v++)
+            table[place * 256 + v] = (byte)((v * levels + Bayer[place]) / 255);
+        return table;
+    }
+
+    /// <summary>
     /// Packs <paramref name="width"/> x <paramref name="height"/> RGBA pixels into 5-6-5 words in the
     /// first half of the same array, dithered. Pixel i is read from byte 4i before word i is written
     /// at byte 2i, which never reaches a pixel not yet read.
@@ -67,21 +82,18 @@ public static class Rgb565
     {
         if (pixels.Length < width * height * 4) throw new ArgumentException("fewer pixels than the size says", nameof(pixels));
         fixed (byte* start = pixels)
-        fixed (byte* bayer = Bayer)
+        fixed (byte* five = Five)
+        fixed (byte* six = Six)
         {
             byte* src = start;
             ushort* dst = (ushort*)start;
             for (int y = 0; y < height; y++)
             {
-                byte* row = bayer + (y & 3) * 4;
+                int row = (y & 3) * 4 * 256;
                 for (int x = 0; x < width; x++, src += 4)
                 {
-                    int t = row[x & 3];
-                    // value * levels / 255 + threshold, floored: the levels are 31 and 63.
-                    int r = (src[0] * 31 + t) / 255;
-                    int g = (src[1] * 63 + t) / 255;
-                    int b = (src[2] * 31 + t) / 255;
-                    *dst++ = (ushort)((r << 11) | (g << 5) | b);
+                    int place = row + (x & 3) * 256;
+                    *dst++ = (ushort)((five[place + src[0]] << 11) | (six[place + src[1]] << 5) | five[place + src[2]]);
                 }
             }
         }
