@@ -32,7 +32,7 @@ internal sealed class FontFace : IDisposable
     {
         bool hasCore = coreFile != null && File.Exists(coreFile), hasBroad = broadFile != null && File.Exists(broadFile);
         if (!hasCore && !hasBroad) return null;
-        // A 512 square holds the glyphs the game shows at once; a full atlas is followed by another.
+        // A full atlas page is followed by another.
         var system = new FontSystem(new FontSystemSettings { TextureWidth = atlasSize, TextureHeight = atlasSize, PremultiplyAlpha = true });
         if (!hasCore)
         {

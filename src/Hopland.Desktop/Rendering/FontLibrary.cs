@@ -22,6 +22,7 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
     public const string BroadRegularFile = "Fonts/NotoSansSC-Regular.otf";
     public const string BroadBoldFile = "Fonts/NotoSansSC-Bold.otf";
     private const float ItalicSlant = 0.2f;
+    // A 512 square page holds the glyphs of both weights that a screen shows at 1280x720.
     public const int AtlasSize = 512;
 
     private readonly FontFace? _regular;
@@ -56,6 +57,26 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
         GraphicsDevice = device;
         _regular = faces.Regular;
         _bold = faces.Bold ?? _regular;
+        if (_regular != null && _bold != null && !ReferenceEquals(_regular, _bold)) ShareGlyphPages(_regular.System, _bold.System);
+    }
+
+    /// <summary>
+    /// Both weights lay their glyphs out on one atlas page and move on to a new page together when it is
+    /// full. A screen's texts fill well under half a page (the menus about 200 of its 512 rows, a level
+    /// under 60): a page for each weight would hold a megabyte of nothing, and one texture keeps text of
+    /// both weights in one batch.
+    /// </summary>
+    private static void ShareGlyphPages(FontSystem regular, FontSystem bold)
+    {
+        void NextPage(object? sender, EventArgs e)
+        {
+            var page = new FontAtlas(AtlasSize, AtlasSize, 256, null);
+            regular.SetFontAtlas(page);
+            bold.SetFontAtlas(page);
+        }
+        NextPage(null, EventArgs.Empty);
+        regular.CurrentAtlasFull += NextPage;
+        bold.CurrentAtlasFull += NextPage;
     }
 
     /// <summary>Measures only, without a window or a run: the program's own fonts, for checks of how texts fit their boxes.</summary>
