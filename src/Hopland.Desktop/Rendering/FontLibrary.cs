@@ -85,6 +85,9 @@ internal sealed class FontLibrary : ITextMeasurer, IFontStashRenderer2, IDisposa
     public GraphicsDevice GraphicsDevice { get; }
     public bool HasFonts => _regular != null;
 
+    /// <summary>A weight's glyph atlas pages in the order they were made, for checks.</summary>
+    internal IReadOnlyList<FontAtlas> Pages(bool bold) => (bold ? _bold : _regular)?.System.Atlases ?? [];
+
     /// <summary>Whether a weight has taken in its broad font, for checks.</summary>
     internal bool HasBroad(bool bold) => (bold ? _bold : _regular)?.HasBroad ?? false;
 

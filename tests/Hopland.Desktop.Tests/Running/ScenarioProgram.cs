@@ -1,5 +1,6 @@
 using Hopland.Engine.Core;
 using Hopland.Engine.Platform;
+using Hopland.Engine.UI;
 
 namespace Hopland.Desktop.Tests.Running;
 
@@ -22,6 +23,9 @@ public static class ScenarioProgram
 
     /// <summary>The game with one panel shown over the menus once they are up, for a look at it: <c>show-panel NAME OPTIONS...</c>.</summary>
     public const string ShowPanel = "show-panel";
+
+    /// <summary>Texts of both weights drawn a size larger each frame, until the glyphs have filled several atlas pages (<see cref="GlyphPages"/>).</summary>
+    public const string FillGlyphPages = "fill-glyph-pages";
 
     /// <summary>The file the scenarios save, in the data folder.</summary>
     public const string SaveName = "scenario.data";
@@ -53,6 +57,11 @@ public static class ScenarioProgram
             },
             FrameThrowsWhileSaving => (host, _) => Scene<ThrowsWhileSaving>(host),
             WorkerThrowsWhileSaving => (host, _) => Scene<ThrowsOnAWorkerWhileSaving>(host),
+            FillGlyphPages => (host, _) =>
+            {
+                GlyphPages.Fonts = (host.Options.Render as Desktop.Rendering.MonoGameRenderBackend)?.Fonts;
+                Scene<GlyphPages>(host);
+            },
             PadRoad => (host, options) =>
             {
                 Hopland.Content.GameBootstrap.Start(host, new Hopland.Content.GameLaunchOptions { TestMode = options.TestMode });
@@ -86,6 +95,51 @@ public static class ScenarioProgram
             };
             main.UIMgr.ShowPanel(panel, args);
             if (panel == Hopland.Game.ui.UIPanelType.UIPanelTips) Hopland.Game.ui.UITools.ShowHintTipsByKey("save_cannot_write");
+        }
+    }
+
+    /// <summary>Prints each weight's atlas pages, by their order of making, once the largest size is drawn.</summary>
+    internal sealed class GlyphPages : Component
+    {
+        public const string Line = "glyph-pages: ";
+        private const string Text = "跳跳岛开始游戏设置关卡得分剩余时间选择主题角色";
+        private const int FirstSize = 40, LastSize = 56;
+        internal static Desktop.Rendering.FontLibrary? Fonts;
+        private Label? _regular, _bold;
+        private int _size = FirstSize;
+
+        protected override void Start()
+        {
+            var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            _regular = Half(canvas, 0.5f, FontStyle.Normal);
+            _bold = Half(canvas, 0f, FontStyle.Bold);
+        }
+
+        private static Label Half(Canvas canvas, float bottom, FontStyle style)
+        {
+            var obj = new SceneObject("Text");
+            obj.Transform.SetParent(canvas.SceneObject.Transform, false);
+            var rect = obj.AddComponent<RectTransform>();
+            rect.AnchorMin = new System.Numerics.Vector2(0f, bottom);
+            rect.AnchorMax = new System.Numerics.Vector2(1f, bottom + 0.5f);
+            var label = obj.AddComponent<Label>();
+            label.Text = Text;
+            label.FontSize = FirstSize;
+            label.FontStyle = style;
+            label.Color = Hopland.Engine.Rendering.Color.White;
+            return label;
+        }
+
+        protected override void Update()
+        {
+            if (_size > LastSize) return;
+            if (_size == LastSize && Fonts is { } fonts)
+            {
+                string Ids(bool bold) => string.Join(",", fonts.Pages(bold).Select(p => p.GetHashCode()));
+                Console.Out.WriteLine($"{Line}regular {Ids(false)} bold {Ids(true)}");
+            }
+            _size++;
+            _regular!.FontSize = _bold!.FontSize = _size;
         }
     }
 
