@@ -11,12 +11,12 @@ namespace Hopland.Desktop.Rendering;
 /// </summary>
 internal static class PictureReader
 {
-    /// <summary>Premultiplied pixels at most <paramref name="width"/> x <paramref name="height"/>; throws when the file cannot be read.</summary>
+    /// <summary>Premultiplied pixels at most <paramref name="width"/> x <paramref name="height"/>, packed to 16 bits when the file has no alpha; throws when the file cannot be read.</summary>
     public static DecodedPicture Read(EngineTexture texture, int width, int height)
     {
         var file = texture.FilePath ?? throw new ArgumentException($"'{texture.Name}' has no file");
         using (var stream = File.OpenRead(file))
-            if (PngDecoder.Decode(stream, width, height) is { } picture) return picture;
+            if (PngDecoder.Decode(stream, width, height, packOpaque: true) is { } picture) return picture;
         if (!texture.Foreign) throw new InvalidDataException("not a PNG the game reads (8 bits a sample, not interlaced)");
         using var again = File.OpenRead(file);
         var image = ImageResult.FromStream(again, ColorComponents.RedGreenBlueAlpha);

@@ -228,7 +228,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         {
             using var stream = File.OpenRead(file);
             // Packed here, off the main thread, which then only uploads.
-            return PngDecoder.Decode(stream, width, height) is { } picture ? Rgb565.Pack(picture) : null;
+            return PngDecoder.Decode(stream, width, height, packOpaque: true) is { } picture ? Rgb565.Pack(picture) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -23,14 +23,19 @@ public sealed record DecodedPicture(int Width, int Height, byte[] Pixels)
 /// Decodes the game's PNGs (8-bit, not interlaced: grey, RGB, palette, grey with alpha, RGBA) into
 /// premultiplied RGBA, optionally shrunk by averaging to a smaller size. It reads row by row with the
 /// runtime's native inflater, so a shrunk picture never exists at full size in memory. Other PNGs
-/// return null and are left to the general decoder.
+/// return null and are left to the general decoder. A picture with no alpha at all may come out packed
+/// to 16 bits a pixel (<see cref="Rgb565"/>), row by row, so it never takes 32 in memory.
 /// </summary>
 public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    /// <summary>The picture at <paramref name="width"/> x <paramref name="height"/> (at most its own size); null when this decoder cannot read it.</summary>
-    public static DecodedPicture? Decode(Stream file, int width = int.MaxValue, int height = int.MaxValue)
+    /// <summary>
+    /// The picture at <paramref name="width"/> x <paramref name="height"/> (at most its own size); null when
+    /// this decoder cannot read it. With <paramref name="packOpaque"/>, a grey or colour picture without a
+    /// transparency chunk comes out packed.
+    /// </summary>
+    public static DecodedPicture? Decode(Stream file, int width = int.MaxValue, int height = int.MaxValue, bool packOpaque = false)
     {
         var head = new byte[8];
         if (file.Read(head) != 8 || !head.AsSpan().SequenceEqual(Signature)) return null;
@@ -72,9 +77,10 @@ public static class PngDecoder
         idat.Position = 0;
         using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
         var rows = new RowReader(inflate, w, channels, colour, palette, transparency);
+        bool packed = packOpaque && (colour == 0 || colour == 2) && transparency == null;
         try
         {
-            return tw == w && th == h ? Whole(rows, w, h) : Shrunk(rows, w, h, tw, th);
+            return tw == w && th == h ? Whole(rows, w, h, packed) : Shrunk(rows, w, h, tw, th, packed);
         }
         finally
         {
@@ -103,11 +109,29 @@ public static class PngDecoder
 
     // Hot loops: compiled fully at once, not first as slow code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static DecodedPicture Whole(RowReader rows, int w, int h)
+    private static DecodedPicture Whole(RowReader rows, int w, int h, bool packed)
     {
-        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
-        for (int y = 0; y < h; y++) rows.Next(pixels.AsSpan(y * w * 4, w * 4));
-        return new DecodedPicture(w, h, pixels);
+        if (!packed)
+        {
+            var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
+            for (int y = 0; y < h; y++) rows.Next(pixels.AsSpan(y * w * 4, w * 4));
+            return new DecodedPicture(w, h, pixels);
+        }
+        var words = GC.AllocateUninitializedArray<byte>(w * h * 2);
+        var row = ArrayPool<byte>.Shared.Rent(w * 4);
+        try
+        {
+            for (int y = 0; y < h; y++)
+            {
+                rows.Next(row.AsSpan(0, w * 4));
+                Rgb565.PackRow(row.AsSpan(0, w * 4), words.AsSpan(y * w * 2, w * 2), y);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(row);
+        }
+        return new DecodedPicture(w, h, words) { Packed565 = true };
     }
 
     /// <summary>
@@ -116,10 +140,11 @@ public static class PngDecoder
     /// </summary>
     // Hot loops: compiled fully at once, not first as slow code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe DecodedPicture Shrunk(RowReader rows, int w, int h, int tw, int th)
+    private static unsafe DecodedPicture Shrunk(RowReader rows, int w, int h, int tw, int th, bool packed)
     {
-        var pixels = GC.AllocateUninitializedArray<byte>(tw * th * 4);
+        var pixels = GC.AllocateUninitializedArray<byte>(tw * th * (packed ? 2 : 4));
         var row = ArrayPool<byte>.Shared.Rent(w * 4);
+        var packRow = packed ? ArrayPool<byte>.Shared.Rent(tw * 4) : null;
         var across = new Vector4[tw];
         var current = new Vector4[tw];
         var next = new Vector4[tw];
@@ -158,7 +183,7 @@ public static class PngDecoder
                 for (int i = 0; i < tw; i++) current[i] += across[i] * into;
                 if (bottom >= outRow + 1 - 1e-4f)
                 {
-                    Store(current, pixels.AsSpan(outRow * tw * 4, tw * 4));
+                    Emit(current, pixels, outRow, packRow);
                     outRow++;
                     (current, next) = (next, current);
                     Array.Clear(next);
@@ -167,13 +192,28 @@ public static class PngDecoder
                 }
             }
             // Rounding can leave the last row a hair short.
-            for (; outRow < th; outRow++) Store(current, pixels.AsSpan(outRow * tw * 4, tw * 4));
+            for (; outRow < th; outRow++) Emit(current, pixels, outRow, packRow);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(row);
+            if (packRow != null) ArrayPool<byte>.Shared.Return(packRow);
         }
-        return new DecodedPicture(tw, th, pixels);
+        return new DecodedPicture(tw, th, pixels) { Packed565 = packed };
+    }
+
+    /// <summary>Row <paramref name="y"/> of the target from its sums, through <paramref name="packRow"/> into 16 bits when it is given.</summary>
+    private static void Emit(Vector4[] sums, byte[] pixels, int y, byte[]? packRow)
+    {
+        int width = sums.Length;
+        if (packRow == null)
+        {
+            Store(sums, pixels.AsSpan(y * width * 4, width * 4));
+            return;
+        }
+        var rgba = packRow.AsSpan(0, width * 4);
+        Store(sums, rgba);
+        Rgb565.PackRow(rgba, pixels.AsSpan(y * width * 2, width * 2), y);
     }
 
     // Hot loops: compiled fully at once, not first as slow code.

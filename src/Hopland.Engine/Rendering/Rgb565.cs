@@ -76,25 +76,36 @@ public static class Rgb565
     /// first half of the same array, dithered. Pixel i is read from byte 4i before word i is written
     /// at byte 2i, which never reaches a pixel not yet read.
     /// </summary>
-    // Hot loop: compiled fully at once, not first as slow code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static unsafe void Pack(byte[] pixels, int width, int height)
     {
         if (pixels.Length < width * height * 4) throw new ArgumentException("fewer pixels than the size says", nameof(pixels));
         fixed (byte* start = pixels)
+            for (int y = 0; y < height; y++)
+                PackRow(start + y * width * 4, (ushort*)start + y * width, width, y);
+    }
+
+    /// <summary>One row <paramref name="y"/> of RGBA pixels into 5-6-5 words, dithered; <paramref name="into"/> may be <paramref name="rgba"/>.</summary>
+    public static unsafe void PackRow(ReadOnlySpan<byte> rgba, Span<byte> into, int y)
+    {
+        int width = rgba.Length / 4;
+        if (into.Length < width * 2) throw new ArgumentException("the row has no room for its pixels", nameof(into));
+        fixed (byte* src = rgba)
+        fixed (byte* dst = into)
+            PackRow(src, (ushort*)dst, width, y);
+    }
+
+    // Hot loop: compiled fully at once, not first as slow code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void PackRow(byte* src, ushort* dst, int width, int y)
+    {
         fixed (byte* five = Five)
         fixed (byte* six = Six)
         {
-            byte* src = start;
-            ushort* dst = (ushort*)start;
-            for (int y = 0; y < height; y++)
+            int row = (y & 3) * 4 * 256;
+            for (int x = 0; x < width; x++, src += 4)
             {
-                int row = (y & 3) * 4 * 256;
-                for (int x = 0; x < width; x++, src += 4)
-                {
-                    int place = row + (x & 3) * 256;
-                    *dst++ = (ushort)((five[place + src[0]] << 11) | (six[place + src[1]] << 5) | five[place + src[2]]);
-                }
+                int place = row + (x & 3) * 256;
+                *dst++ = (ushort)((five[place + src[0]] << 11) | (six[place + src[1]] << 5) | five[place + src[2]]);
             }
         }
     }

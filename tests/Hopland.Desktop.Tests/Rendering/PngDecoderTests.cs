@@ -145,6 +145,30 @@ public class PngDecoderTests
         }
     }
 
+    /// <summary>
+    /// Packing while decoding gives what packing the decoded picture gives, whole and shrunk; only a
+    /// file with no alpha at all is packed, whatever its pixels hold.
+    /// </summary>
+    [Theory]
+    [InlineData(2, null, 9, 6, true)]
+    [InlineData(2, null, 5, 3, true)]
+    [InlineData(0, null, 5, 3, true)]
+    [InlineData(2, new byte[] { 0, 1, 0, 2, 0, 3 }, 9, 6, false)] // a transparent colour
+    [InlineData(6, null, 9, 6, false)]
+    public void PicturesWithoutAlphaComeOutPackedAsTheyWouldBeAfterwards(int colour, byte[]? transparency, int w, int h, bool packed)
+    {
+        int channels = colour switch { 0 => 1, 2 => 3, _ => 4 };
+        var samples = Samples(9 * 6 * channels, colour);
+        if (colour == 6) for (int i = 3; i < samples.Length; i += 4) samples[i] = 255;
+        var png = Png(9, 6, colour, samples, 4, transparency: transparency);
+        var straight = PngDecoder.Decode(new MemoryStream(png), w, h)!;
+        var direct = PngDecoder.Decode(new MemoryStream(png), w, h, packOpaque: true)!;
+        Assert.Equal(packed, direct.Packed565);
+        Assert.Equal(direct.ByteCount, direct.Pixels.Length); // never held at 32 bits
+        var expected = packed ? Rgb565.Pack(straight) : straight;
+        Assert.Equal(expected.Pixels.AsSpan(0, expected.ByteCount).ToArray(), direct.Pixels);
+    }
+
     [Theory]
     [InlineData(24, 16)] // 16 bits a sample
     [InlineData(28, 1)]  // interlaced
