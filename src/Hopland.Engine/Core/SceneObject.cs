@@ -6,6 +6,10 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    // Active in the hierarchy as of the world's activity version: every component's callbacks and
+    // every renderer ask for it each frame, and it changes only when something is shown, hidden or moved.
+    private bool _activeInHierarchy;
+    private long _activeAt = -1;
 
     public SceneObject(string name = "SceneObject")
     {
@@ -39,9 +43,13 @@ public sealed class SceneObject
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.SceneObject._activeSelf) return false;
-            return true;
+            long version = Run.World.ActivityVersion;
+            if (_activeAt != version)
+            {
+                _activeInHierarchy = _activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+                _activeAt = version;
+            }
+            return _activeInHierarchy;
         }
     }
 
@@ -53,6 +61,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        Run.World.ActivityChanged();
         Run.World.HierarchyActivityChanged(this, was);
     }
 

@@ -28,6 +28,11 @@ internal sealed class World(EngineRun run)
     public Action<Exception, Component>? CallbackFailed;
 
     public IReadOnlyList<SceneObject> RootObjects => _roots;
+
+    /// <summary>Changes whenever an object is shown or hidden or moves to another parent: what is active may differ.</summary>
+    public long ActivityVersion { get; private set; }
+
+    public void ActivityChanged() => ActivityVersion++;
     public int LiveComponentCount => _live.Count;
 
     // ---- roots ----
