@@ -53,6 +53,29 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Set from the world's rising counter whenever this object's components or parent change.</summary>
+    internal long ShapeVersion { get; private set; }
+
+    /// <summary>The largest shape version from this object to its root: changes when anything above it changes shape.</summary>
+    internal long ChainShapeVersion
+    {
+        get
+        {
+            long v = ShapeVersion;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.SceneObject.ShapeVersion > v) v = t.SceneObject.ShapeVersion;
+            return v;
+        }
+    }
+
+    internal void ShapeChanged() => ShapeVersion = Run.World.NextShapeVersion();
+
+    internal void ParentChanged()
+    {
+        Run.World.ActivityChanged();
+        ShapeChanged();
+    }
+
     /// <summary>Destroyed, or waiting for the end of the frame to be destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
@@ -85,10 +108,15 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; no component can be added.");
         component.SceneObject = this;
         _components.Add(component);
+        ShapeChanged();
         Run.World.ComponentAdded(component);
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        ShapeChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

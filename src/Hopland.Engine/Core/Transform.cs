@@ -149,7 +149,7 @@ public sealed class Transform
         else SceneObject.Run.World.RemoveRoot(SceneObject);
 
         Parent = parent;
-        SceneObject.Run.World.ActivityChanged();
+        SceneObject.ParentChanged();
         if (parent != null) parent._children.Add(this);
         else SceneObject.Run.World.AddRoot(SceneObject);
 
@@ -216,7 +216,7 @@ public sealed class Transform
     {
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
-        SceneObject.Run.World.ActivityChanged();
+        SceneObject.ParentChanged();
         Touch();
     }
 

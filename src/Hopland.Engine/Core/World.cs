@@ -32,7 +32,13 @@ internal sealed class World(EngineRun run)
     /// <summary>Changes whenever an object is shown or hidden or moves to another parent: what is active may differ.</summary>
     public long ActivityVersion { get; private set; }
 
+    /// <summary>The latest version an object's components or parent took (see <see cref="ShapeStamp"/>).</summary>
+    public long LatestShapeVersion { get; private set; }
+
+    public long NextShapeVersion() => ++LatestShapeVersion;
+
     public void ActivityChanged() => ActivityVersion++;
+
     public int LiveComponentCount => _live.Count;
 
     // ---- roots ----
@@ -296,6 +302,7 @@ internal sealed class World(EngineRun run)
                 c.Dead = true;
                 run.Coroutines.StopAll(c);
             }
+        foreach (var obj in subtree) obj.ShapeChanged();
         _liveDirty = true;
         if (root.Transform.Parent != null) root.Transform.DetachForDestroy();
         else _roots.Remove(root);

@@ -10,6 +10,9 @@ namespace Hopland.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private ShapeStamp _shape = new();
+    private bool _isRoot;
+
     /// <summary>A larger order draws above a smaller one.</summary>
     public int SortingOrder { get; set; }
 
@@ -18,10 +21,17 @@ public sealed class Canvas : Component
     {
         get
         {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
-                if (t.SceneObject.GetComponent<Canvas>() != null) return false;
-            return true;
+            // Asked every frame; it changes only when a component or a parent above changes.
+            if (_shape.Changed(SceneObject)) _isRoot = FindIsRoot();
+            return _isRoot;
         }
+    }
+
+    private bool FindIsRoot()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() != null) return false;
+        return true;
     }
 
     /// <summary>Enabled root canvases of active objects, bottom first (the order they are drawn in).</summary>

@@ -61,4 +61,40 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
+
+    // The same rules over an object's groups found ahead (nearest first), for what asks every frame.
+
+    internal static float AlphaOf(ReadOnlySpan<CanvasGroup> groups)
+    {
+        float alpha = 1f;
+        foreach (var g in groups)
+        {
+            if (!g.Enabled) continue;
+            alpha *= g._alpha;
+            if (g.IgnoreParentGroups) break;
+        }
+        return alpha;
+    }
+
+    internal static bool BlocksRaycastsOf(ReadOnlySpan<CanvasGroup> groups)
+    {
+        foreach (var g in groups)
+        {
+            if (!g.Enabled) continue;
+            if (!g.BlocksRaycasts) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+
+    internal static bool InteractableOf(ReadOnlySpan<CanvasGroup> groups)
+    {
+        foreach (var g in groups)
+        {
+            if (!g.Enabled) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
 }

@@ -13,6 +13,8 @@ public abstract class Graphic : Component
 {
     private RectTransform? _rect;
     private Color _color = Color.White;
+    private UpwardComponents<CanvasGroup> _groups = new();
+    private UpwardComponents<RectMask> _masks = new();
 
     public Color Color
     {
@@ -44,7 +46,7 @@ public abstract class Graphic : Component
         get
         {
             var c = _color * Tint;
-            return c.WithAlpha(c.A * CanvasGroup.AlphaAt(SceneObject));
+            return c.WithAlpha(c.A * CanvasGroup.AlphaOf(_groups.Of(SceneObject)));
         }
     }
 
@@ -55,7 +57,7 @@ public abstract class Graphic : Component
     public Rect ScreenRect => RectTransform.CanvasRect;
 
     /// <summary>The part of the logical screen it may draw in and be hit in; null when nothing clips it.</summary>
-    public Rect? ClipRect => RectMask.ClipAt(SceneObject);
+    public Rect? ClipRect => RectMask.ClipOf(_masks.Of(SceneObject));
 
     /// <summary>The nearest canvas at or above it.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
@@ -66,7 +68,7 @@ public abstract class Graphic : Component
     /// <summary>Whether a pointer at that screen point hits this graphic.</summary>
     public bool Raycast(Vector2 screenPoint)
     {
-        if (!RaycastTarget || !IsActiveAndEnabled || !CanvasGroup.BlocksRaycastsAt(SceneObject)) return false;
+        if (!RaycastTarget || !IsActiveAndEnabled || !CanvasGroup.BlocksRaycastsOf(_groups.Of(SceneObject))) return false;
         var canvasPoint = screenPoint / UIScreen.ScaleOf(SceneObject.Run.Screen);
         if (ClipRect is { } clip && !clip.Contains(canvasPoint)) return false;
         if (!RectTransform.CanvasToLocal(canvasPoint, out var local)) return false;

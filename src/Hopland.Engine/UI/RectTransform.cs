@@ -22,6 +22,13 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _written;
     private long _version = -1;
+    // What the hierarchy above says, looked up again only when it changes shape (see Reshape).
+    private ShapeStamp _shape = new();
+    private SceneObject? _shapeOf;
+    private RectTransform? _parent;
+    private Transform? _canvasSpaceOwner;
+    private Transform[] _chain = [];
+    private RectTransform?[] _chainRects = [];
 
     public Vector2 AnchorMin
     {
@@ -103,7 +110,14 @@ public sealed class RectTransform : Component
     public float HighlightScale { get; set; } = 1f;
 
     /// <summary>The parent's rectangle, or null when the parent is not a UI object.</summary>
-    public RectTransform? Parent => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? Parent
+    {
+        get
+        {
+            Reshape();
+            return _parent;
+        }
+    }
 
     /// <summary>Covers the whole parent: anchors (0, 0) to (1, 1), both offsets zero.</summary>
     public void Stretch()
@@ -145,14 +159,16 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var stop = CanvasSpaceOwner();
+            Reshape();
             var m = Matrix4x4.Identity;
-            for (var t = Transform; t != null && t != stop; t = t.Parent)
+            var chain = _chain;
+            var rects = _chainRects;
+            for (int i = 0; i < chain.Length; i++)
             {
-                var rect = t.SceneObject.GetComponent<RectTransform>();
+                var rect = rects[i];
                 rect?.Sync();
                 if (rect != null && rect.HighlightScale != 1f) m *= Matrix4x4.CreateScale(rect.HighlightScale);
-                m *= t.LocalMatrix;
+                m *= chain[i].LocalMatrix;
             }
             return m;
         }
@@ -200,6 +216,12 @@ public sealed class RectTransform : Component
     /// <summary>The object whose space is canvas space: the parent of the root canvas (or of the topmost rectangle).</summary>
     internal Transform? CanvasSpaceOwner()
     {
+        Reshape();
+        return _canvasSpaceOwner;
+    }
+
+    private Transform? FindCanvasSpaceOwner()
+    {
         Transform? top = Transform;
         Transform? topCanvas = null;
         for (var t = Transform; t != null; t = t.Parent)
@@ -209,6 +231,40 @@ public sealed class RectTransform : Component
             if (obj.GetComponent<RectTransform>() != null) top = t;
         }
         return (topCanvas ?? top)!.Parent;
+    }
+
+    /// <summary>
+    /// Looks up the parent's rectangle, the owner of canvas space and the rectangles on the way to it
+    /// again when a component came or went or a parent changed here or above: every graphic asks for
+    /// them every frame.
+    /// </summary>
+    private void Reshape()
+    {
+        bool changed = _shape.Changed(SceneObject);
+        if (_shapeOf != SceneObject)
+        {
+            // A copy starts with its original's fields.
+            _shapeOf = SceneObject;
+            _chain = [];
+            _chainRects = [];
+            changed = true;
+        }
+        if (!changed) return;
+        _parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var stop = _canvasSpaceOwner = FindCanvasSpaceOwner();
+        int n = 0;
+        for (var t = Transform; t != null && t != stop; t = t.Parent) n++;
+        if (_chain.Length != n)
+        {
+            _chain = new Transform[n];
+            _chainRects = new RectTransform?[n];
+        }
+        int i = 0;
+        for (var t = Transform; t != null && t != stop; t = t.Parent, i++)
+        {
+            _chain[i] = t;
+            _chainRects[i] = t.SceneObject.GetComponent<RectTransform>();
+        }
     }
 
     protected internal override void Awake() => Sync();

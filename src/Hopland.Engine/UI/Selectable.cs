@@ -12,6 +12,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private Graphic? _target;
     private bool _pressed;
+    private UpwardComponents<CanvasGroup> _groups = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -43,7 +44,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>Interactable, enabled, and no canvas group above it forbids it.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableAt(SceneObject);
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableOf(_groups.Of(SceneObject));
 
     public Color CurrentTint => !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 
