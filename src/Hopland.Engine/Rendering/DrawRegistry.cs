@@ -78,16 +78,29 @@ internal sealed class DrawRegistry
         }
     }
 
-    /// <summary>Renderers that may draw this frame (enabled, on active objects), with their depth taken.</summary>
+    /// <summary>
+    /// Renderers that may draw this frame (enabled, on active objects) far to near, with their depth taken.
+    /// The registry itself is kept in that order: from one frame to the next it rarely changes, so the
+    /// check that it still holds is most frames all the sorting there is.
+    /// </summary>
     public List<Renderer> CollectRenderers(List<Renderer> into)
     {
-        _renderers.RemoveAll(static r => r.IsDestroyed);
-        foreach (var r in _renderers)
+        var all = _renderers;
+        int kept = 0;
+        bool inOrder = true;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (!r.IsActiveAndEnabled) continue;
+            var r = all[i];
+            if (r.IsDestroyed) continue;
             r.FrameDepth = r.SortDepth;
-            into.Add(r);
+            if (inOrder && kept > 0 && FrameDrawer.FarToNear(all[kept - 1], r) > 0) inOrder = false;
+            if (kept != i) all[kept] = r;
+            kept++;
         }
+        if (kept < all.Count) all.RemoveRange(kept, all.Count - kept);
+        if (!inOrder) all.Sort(FrameDrawer.FarToNear);
+        foreach (var r in all)
+            if (r.IsActiveAndEnabled) into.Add(r);
         return into;
     }
 

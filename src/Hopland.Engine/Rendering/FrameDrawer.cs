@@ -19,7 +19,6 @@ public static class FrameDrawer
         run.Smoothing.PrepareDraw();
 
         var renderers = run.Drawing.CollectRenderers(run.Drawing.FrameRenderers);
-        renderers.Sort(FarToNear);
         foreach (var camera in run.Drawing.Cameras)
             DrawCamera(list, camera, renderers, width, height);
         renderers.Clear();

@@ -57,6 +57,30 @@ public class FrameDrawerTests
     }
 
     [Fact]
+    public void TheOrderFollowsWhatChangedSinceTheLastFrame()
+    {
+        MakeCamera(clear: CameraClearFlags.Nothing);
+        var a = MakeQuad("a", new Vector3(0f, 0f, 3f));
+        var b = MakeQuad("b", new Vector3(0f, 0f, 2f));
+        var c = MakeQuad("c", new Vector3(0f, 0f, 1f));
+        Assert.Equal(new[] { "a", "b", "c" }, DrawnTextures());
+
+        c.Transform.Position = new Vector3(0f, 0f, 9f);           // moved far back
+        Assert.Equal(new[] { "c", "a", "b" }, DrawnTextures());
+        c.Transform.Position = new Vector3(0f, 0f, 2f);           // level with b, enabled later: above it
+        Assert.Equal(new[] { "a", "b", "c" }, DrawnTextures());
+        b.Enabled = false;
+        b.Enabled = true;                                         // enabled again: now the later of the two
+        Assert.Equal(new[] { "a", "c", "b" }, DrawnTextures());
+        a.SceneObject.SetActive(false);
+        var d = MakeQuad("d", new Vector3(0f, 0f, 5f));
+        Assert.Equal(new[] { "d", "c", "b" }, DrawnTextures());
+        SceneObject.Destroy(d.SceneObject);                       // gone at once, though destroyed at the frame's end
+        a.SceneObject.SetActive(true);
+        Assert.Equal(new[] { "a", "c", "b" }, DrawnTextures());
+    }
+
+    [Fact]
     public void EachCameraDrawsItsLayersInDepthOrderInsideItsViewport()
     {
         var front = MakeCamera(depth: 1f, mask: 1 << 3, clear: CameraClearFlags.Nothing);
