@@ -26,6 +26,8 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The list itself, for the engine's walks (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Layer 0..31, used by camera culling masks and ray-cast layer masks.</summary>
     public int Layer
@@ -53,7 +55,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Set from the world's rising counter whenever this object's components or parent change.</summary>
+    /// <summary>Set from the world's rising counter whenever this object's components, parent or sibling place change.</summary>
     internal long ShapeVersion { get; private set; }
 
     /// <summary>The largest shape version from this object to its root: changes when anything above it changes shape.</summary>

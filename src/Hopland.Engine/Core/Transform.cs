@@ -16,6 +16,8 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The list itself, for the engine's walks (no interface calls).</summary>
+    internal List<Transform> ChildList => _children;
     public string Name => SceneObject.Name;
 
     // Versions come from one rising counter, so the largest version along a parent chain changes
@@ -125,6 +127,8 @@ public sealed class Transform
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        // Drawing order changed: what a canvas found below it is found again.
+        SceneObject.ShapeChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -32,7 +32,10 @@ internal sealed class World(EngineRun run)
     /// <summary>Changes whenever an object is shown or hidden or moves to another parent: what is active may differ.</summary>
     public long ActivityVersion { get; private set; }
 
-    /// <summary>The latest version an object's components or parent took (see <see cref="ShapeStamp"/>).</summary>
+    /// <summary>
+    /// The latest version an object's components, parent or place among its siblings took (see
+    /// <see cref="ShapeStamp"/>): while it stays, no component came or went anywhere.
+    /// </summary>
     public long LatestShapeVersion { get; private set; }
 
     public long NextShapeVersion() => ++LatestShapeVersion;

@@ -12,6 +12,11 @@ public sealed class Canvas : Component
 {
     private ShapeStamp _shape = new();
     private bool _isRoot;
+    // Every graphic below, in drawing order, whether it draws now or not: found again only after a
+    // component came or went, or an object moved, anywhere in the world.
+    private List<Graphic> _below = new();
+    private long _belowAt = -1;
+    private SceneObject? _belowOf;
 
     /// <summary>A larger order draws above a smaller one.</summary>
     public int SortingOrder { get; set; }
@@ -44,17 +49,26 @@ public sealed class Canvas : Component
     public void CollectGraphics(List<Graphic> into)
     {
         if (!IsActiveAndEnabled) return;
-        Collect(SceneObject, into);
+        long shape = SceneObject.Run.World.LatestShapeVersion;
+        if (_belowAt != shape || _belowOf != SceneObject)
+        {
+            // A copy starts with its original's list.
+            if (_belowOf != SceneObject) _below = new List<Graphic>();
+            _below.Clear();
+            Collect(SceneObject, _below);
+            _belowAt = shape;
+            _belowOf = SceneObject;
+        }
+        // This canvas's object and those above it are active: a graphic's own hierarchy says the rest.
+        foreach (var g in _below)
+            if (g.Enabled && !g.IsDestroyed && g.SceneObject.ActiveInHierarchy) into.Add(g);
     }
 
     private static void Collect(SceneObject obj, List<Graphic> into)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(g);
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into);
+        foreach (var c in obj.ComponentList)
+            if (c is Graphic g && !c.Dead) into.Add(g);
+        foreach (var child in obj.Transform.ChildList) Collect(child.SceneObject, into);
     }
 
     protected internal override void Awake()

@@ -159,4 +159,48 @@ public class HierarchyLookupTests
         Assert.Equal(0.125f, copiedImage.FinalColor.A);
         Assert.Equal(0.5f, image.FinalColor.A);
     }
+
+    [Fact]
+    public void ACanvasFindsItsGraphicsAgainAfterEveryKindOfChange()
+    {
+        var canvas = _ui.Canvas("c", 0);
+        var a = UiScene.With<Image>(canvas, "a", 0, 0, 10, 10);
+        var b = UiScene.With<Image>(canvas, "b", 0, 0, 10, 10);
+        var list = new List<Graphic>();
+        string Drawn()
+        {
+            list.Clear();
+            canvas.CollectGraphics(list);
+            return string.Join(" ", list.Select(g => g.Name));
+        }
+        Assert.Equal("a b", Drawn());
+
+        var label = UiScene.With<Label>(a, "a1", 0, 0, 10, 10);
+        Assert.Equal("a a1 b", Drawn());
+        b.Transform.SetAsFirstSibling();
+        Assert.Equal("b a a1", Drawn());
+        a.SceneObject.SetActive(false);
+        Assert.Equal("b", Drawn());
+        a.SceneObject.SetActive(true);
+        label.Enabled = false;
+        Assert.Equal("b a", Drawn());
+        label.Enabled = true;
+
+        var elsewhere = new SceneObject("elsewhere");
+        a.Transform.SetParent(elsewhere.Transform, false);
+        Assert.Equal("b", Drawn());
+        a.Transform.SetParent(canvas.Transform, false);
+        Assert.Equal("b a a1", Drawn());
+
+        SceneObject.Destroy(b.SceneObject);
+        Assert.Equal("a a1", Drawn());                      // already left out before the frame's end
+        SceneObject.Destroy(label);
+        _ui.Frame();
+        Assert.Equal("a", Drawn());
+        var plain = new SceneObject("plain");               // a graphic added to an object already there
+        plain.Transform.SetParent(a.Transform, false);
+        Assert.Equal("a", Drawn());
+        plain.AddComponent<Image>();
+        Assert.Equal("a plain", Drawn());
+    }
 }
