@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Hopland.Engine.Core;
 using Hopland.Engine.UI;
 
@@ -12,8 +11,6 @@ namespace Hopland.Engine.Rendering;
 /// </summary>
 internal static class CanvasPass
 {
-    private static readonly ConditionalWeakTable<Label, TextDraw> Texts = new();
-
     public static void AppendTo(EngineRun run, DrawList list)
     {
         var canvases = run.Drawing.RootCanvasesInDrawOrder;
@@ -81,7 +78,9 @@ internal static class CanvasPass
     /// <summary>The label's text to draw; kept per label so its layout survives from frame to frame.</summary>
     private static TextDraw TextOf(Label label, Color colour, ReadOnlySpan<Vector2> corners, Pixels px)
     {
-        var text = Texts.GetValue(label, static _ => new TextDraw());
+        var text = label.Drawn;
+        // A label's copy starts with its original's text.
+        if (text?.Owner != label) label.Drawn = text = new TextDraw { Owner = label };
         float scale = px.Scale;
         var size = label.RectTransform.Size;
         float w = Math.Max(size.X * scale, 0f), h = Math.Max(size.Y * scale, 0f);

@@ -17,6 +17,9 @@ public sealed class TextDraw
     private bool _wrap = true, _richText = true, _bold, _italic;
     private Color _color = Color.White;
 
+    /// <summary>What this text is drawn for (a label); a copy of that owner must not share it.</summary>
+    internal object? Owner { get; init; }
+
     public string Text { get => _text; set => Set(ref _text, value ?? ""); }
     /// <summary>Glyph size in screen pixels.</summary>
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }

@@ -39,6 +39,9 @@ public class Label : Graphic
     private List<TextRun> _runs = new();
     private (string Text, bool Rich, FontStyle Style)? _parsed;
 
+    /// <summary>The text the canvas pass draws for this label, kept so its layout survives from frame to frame.</summary>
+    internal TextDraw? Drawn;
+
     public string Text
     {
         get => _text;

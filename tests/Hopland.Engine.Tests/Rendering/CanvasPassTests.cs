@@ -86,4 +86,21 @@ public sealed class CanvasPassTests : IDisposable
         Assert.Equal(60f, below.X - origin.X, 3);
         Assert.Equal(0f, below.Y - origin.Y, 3);
     }
+
+    [Fact]
+    public void ACopiedLabelDrawsItsOwnText()
+    {
+        var canvas = Canvas("c", 0);
+        var label = Child<Label>(canvas, "txt", 200f, 40f);
+        label.Text = "一";
+        FrameDrawer.Build(_list);                           // the original's text is made and kept
+
+        var copy = SceneObject.Instantiate(label.SceneObject, canvas.Transform).GetComponent<Label>()!;
+        copy.Text = "二";
+        FrameDrawer.Build(_list);
+        var texts = _list.Items.ToArray().Where(i => i.Kind == DrawKind.Text).Select(i => i.Text!).ToArray();
+        Assert.Equal(2, texts.Length);
+        Assert.NotSame(texts[0], texts[1]);
+        Assert.Equal(["一", "二"], texts.Select(t => t.Text));
+    }
 }
