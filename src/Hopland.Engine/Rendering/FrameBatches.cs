@@ -5,12 +5,12 @@ namespace Hopland.Engine.Rendering;
 /// <summary>
 /// How many draw calls and texture binds a frame's draw list takes, found without a GPU the way the
 /// desktop's quad batch draws it (runs of <see cref="QuadRuns{TTexture, TVertex}"/>, at most
-/// <see cref="MaxRuns"/> open): a text counts as its box in its fonts' pictures. For tests and
-/// benchmarks of whole frames.
+/// <see cref="MaxRuns"/> open): a text counts as its box in the glyph pages, which both weights share.
+/// For tests and benchmarks of whole frames.
 /// </summary>
 public sealed class FrameBatches
 {
-    private static readonly object Regular = new(), Bold = new();
+    private static readonly object Glyphs = new();
     private readonly QuadRuns<object, byte> _runs;
     private object? _bound;
     private Rect _clip;
@@ -55,10 +55,7 @@ public sealed class FrameBatches
                     var b = Vector2.Transform(new Vector2(text.Width, 0f), m);
                     var c = Vector2.Transform(new Vector2(text.Width, text.Height), m);
                     var d = Vector2.Transform(new Vector2(0f, text.Height), m);
-                    // A text may mix weights; its box counts in both fonts' pictures then.
-                    var box = QuadBox.Of(a.X, a.Y, b.X, b.Y, c.X, c.Y, d.X, d.Y);
-                    _runs.Add(text.Bold ? Bold : Regular, false, box);
-                    if (text.RichText && text.Text.Contains("<b>", StringComparison.Ordinal)) _runs.Add(Bold, false, box);
+                    _runs.Add(Glyphs, false, QuadBox.Of(a.X, a.Y, b.X, b.Y, c.X, c.Y, d.X, d.Y));
                     break;
             }
         }
