@@ -95,7 +95,7 @@ public sealed class Sequence : Tween
             }
             var t = e.Tween;
             if (t.IsComplete && e.End < previous - Epsilon) continue;
-            if (IsGone(t.Target)) continue;
+            if (t.TargetGone) continue;
             t.Advance(Math.Clamp(local - e.Start, 0.0, t.TotalDuration));
         }
     }
@@ -114,7 +114,7 @@ public sealed class Sequence : Tween
             }
             var t = e.Tween;
             if (e.End < local - Epsilon && t.IsComplete) continue;
-            if (!t.IsStarted || IsGone(t.Target)) continue;
+            if (!t.IsStarted || t.TargetGone) continue;
             t.Advance(Math.Clamp(local - e.Start, 0.0, t.TotalDuration));
         }
     }
@@ -125,7 +125,7 @@ public sealed class Sequence : Tween
         {
             var e = _entries[i];
             e.Fired = false;
-            if (e.Tween != null && !IsGone(e.Tween.Target)) e.Tween.Rewind();
+            if (e.Tween != null && !e.Tween.TargetGone) e.Tween.Rewind();
         }
         _shown = -1.0;
     }

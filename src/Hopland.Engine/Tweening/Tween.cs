@@ -37,8 +37,30 @@ public abstract class Tween
     public Ease Ease { get; internal set; } = Easing.Default;
     /// <summary>Runs on unscaled time: a time scale of 0 does not stop it.</summary>
     public bool Unscaled { get; internal set; }
+    private object? _target;
+    // What decides whether the target is gone, found once as it is set: the check runs for every tween every frame.
+    private Component? _targetComponent;
+    private SceneObject? _targetObject;
+
     /// <summary>The object animated; when it is destroyed the tween dies with it.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            _target = value;
+            _targetComponent = value as Component;
+            _targetObject = value switch
+            {
+                SceneObject o => o,
+                Transform t => t.SceneObject,
+                _ => null,
+            };
+        }
+    }
+
+    /// <summary>The target (a component, a scene object or a transform) is destroyed.</summary>
+    internal bool TargetGone => _targetComponent?.IsDestroyed ?? _targetObject?.IsDestroyed ?? false;
 
     public bool IsKilled { get; private set; }
     public bool IsComplete { get; private set; }
@@ -145,14 +167,6 @@ public abstract class Tween
     /// <summary>Returns the content to the start of a loop.</summary>
     private protected abstract void RewindContent();
 
-    internal static bool IsGone(object? target) => target switch
-    {
-        null => false,
-        Component c => c.IsDestroyed,
-        SceneObject o => o.IsDestroyed,
-        Transform t => t.SceneObject.IsDestroyed,
-        _ => false,
-    };
 }
 
 /// <summary>Settings of a tween, chained after it is made: <c>t.SetEase(Ease.OutBack).SetLoops(-1)</c>.</summary>

@@ -82,7 +82,7 @@ internal sealed class TweensState(EngineRun run)
         {
             var t = _running[i];
             if (!t.IsAlive || t.Nested) continue;
-            if (Tween.IsGone(t.Target))
+            if (t.TargetGone)
             {
                 t.Kill();
                 continue;
@@ -98,6 +98,14 @@ internal sealed class TweensState(EngineRun run)
                 t.Kill();
             }
         }
-        _running.RemoveAll(static t => !t.IsAlive || t.Nested);
+        // Most frames every tween is still running: the sweep is left for the frame one ended in.
+        if (AnyEnded()) _running.RemoveAll(static t => !t.IsAlive || t.Nested);
+    }
+
+    private bool AnyEnded()
+    {
+        foreach (var t in _running)
+            if (!t.IsAlive || t.Nested) return true;
+        return false;
     }
 }

@@ -115,6 +115,28 @@ public class TweenTests
         Assert.Equal(1f, unscaled, 3);
     }
 
+    [Theory]
+    [InlineData("component")]
+    [InlineData("object")]
+    [InlineData("transform")]
+    [InlineData("retargeted")]
+    public void ATweenDiesWithWhicheverKindOfTargetItWasGiven(string kind)
+    {
+        var obj = new SceneObject("o");
+        var part = obj.AddComponent<Hopland.Engine.Tests.Core.Recorder>();
+        var other = new SceneObject("other");
+        float v = 0f;
+        var t = Tweens.To(() => v, x => v = x, 1f, 1f);
+        t.SetTarget(kind switch { "component" => part, "object" => obj, "transform" => obj.Transform, _ => other });
+        if (kind == "retargeted") t.SetTarget(part);     // the last target set is the one that counts
+        Seconds(0.25f);
+        if (kind == "component") SceneObject.Destroy(part);
+        else SceneObject.Destroy(obj);
+        Seconds(0.25f);
+        Assert.True(t.IsKilled);
+        Assert.Equal(0, Tweens.RunningCount);
+    }
+
     [Fact]
     public void TweenDiesWithItsTargetAndKillStopsWithoutCompleting()
     {
