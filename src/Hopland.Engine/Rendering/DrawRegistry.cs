@@ -1,3 +1,4 @@
+using Hopland.Engine.Core;
 using Hopland.Engine.UI;
 
 namespace Hopland.Engine.Rendering;
@@ -32,8 +33,6 @@ internal sealed class DrawRegistry
         Prefetches.Clear();
     }
 
-    /// <summary>The frame drawer's renderers of this frame.</summary>
-    public List<Renderer> FrameRenderers { get; } = new();
     /// <summary>The canvas pass's graphics of one canvas.</summary>
     public List<Graphic> CanvasGraphics { get; } = new();
 
@@ -70,20 +69,22 @@ internal sealed class DrawRegistry
         get
         {
             _sortedCameras.Clear();
-            _cameras.RemoveAll(static c => c.IsDestroyed);
+            DropDestroyed(_cameras);
             foreach (var c in _cameras)
                 if (c.IsActiveAndEnabled) _sortedCameras.Add(c);
-            _sortedCameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+            if (_sortedCameras.Count > 1)
+                _sortedCameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
             return _sortedCameras;
         }
     }
 
     /// <summary>
-    /// Renderers that may draw this frame (enabled, on active objects) far to near, with their depth taken.
-    /// The registry itself is kept in that order: from one frame to the next it rarely changes, so the
-    /// check that it still holds is most frames all the sorting there is.
+    /// Every enabled renderer far to near, with its depth taken: the registry itself, kept in that
+    /// order. From one frame to the next it rarely changes, so the check that it still holds is most
+    /// frames all the sorting there is. A renderer's object may have been hidden since it was enabled:
+    /// the drawer asks each one whether it is active.
     /// </summary>
-    public List<Renderer> CollectRenderers(List<Renderer> into)
+    public List<Renderer> RenderersFarToNear()
     {
         var all = _renderers;
         int kept = 0;
@@ -99,9 +100,7 @@ internal sealed class DrawRegistry
         }
         if (kept < all.Count) all.RemoveRange(kept, all.Count - kept);
         if (!inOrder) all.Sort(FrameDrawer.FarToNear);
-        foreach (var r in all)
-            if (r.IsActiveAndEnabled) into.Add(r);
-        return into;
+        return all;
     }
 
     /// <summary>Enabled root canvases of active objects, bottom first (the order they are drawn in); the list itself, as <see cref="Cameras"/>.</summary>
@@ -110,12 +109,26 @@ internal sealed class DrawRegistry
         get
         {
             _sortedCanvases.Clear();
-            _canvases.RemoveAll(static c => c.IsDestroyed);
+            DropDestroyed(_canvases);
             foreach (var c in _canvases)
                 if (c.IsActiveAndEnabled && c.IsRootCanvas) _sortedCanvases.Add(c);
-            _sortedCanvases.Sort(CanvasDrawOrder);
+            if (_sortedCanvases.Count > 1) _sortedCanvases.Sort(CanvasDrawOrder);
             return _sortedCanvases;
         }
+    }
+
+    /// <summary>Leaves out what was destroyed, without a delegate call per entry every frame.</summary>
+    private static void DropDestroyed<T>(List<T> list) where T : Component
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            if (kept != i) list[kept] = c;
+            kept++;
+        }
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>

@@ -18,10 +18,9 @@ public static class FrameDrawer
         int width = run.Screen.Width, height = run.Screen.Height;
         run.Smoothing.PrepareDraw();
 
-        var renderers = run.Drawing.CollectRenderers(run.Drawing.FrameRenderers);
+        var renderers = run.Drawing.RenderersFarToNear();
         foreach (var camera in run.Drawing.Cameras)
             DrawCamera(list, camera, renderers, width, height);
-        renderers.Clear();
 
         CanvasPass.AppendTo(run, list);
         run.Overlay.AppendTo(list);
@@ -53,7 +52,7 @@ public static class FrameDrawer
 
         foreach (var r in renderers)
         {
-            if (!camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (!camera.DrawsLayer(r.SceneObject.Layer) || !r.IsActiveAndEnabled) continue;
             if (!r.TryGetQuad(out var q)) continue;
             float minX = Min4(q.BottomLeft.X, q.BottomRight.X, q.TopRight.X, q.TopLeft.X);
             float maxX = Max4(q.BottomLeft.X, q.BottomRight.X, q.TopRight.X, q.TopLeft.X);
