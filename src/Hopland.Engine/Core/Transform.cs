@@ -66,8 +66,22 @@ public sealed class Transform
         set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    private Matrix4x4 _local;
+    private long _localAt = -1;
+
+    /// <summary>Scale, then rotation, then translation; kept until the transform's version changes (UI chains ask every frame).</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localAt != Version)
+            {
+                _local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localAt = Version;
+            }
+            return _local;
+        }
+    }
 
     private Matrix4x4 _world;
     private long _worldAt = -1;
