@@ -22,6 +22,12 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _written;
     private long _version = -1;
+    // What the last Write saw: while none of it changed, writing again would change nothing. Any
+    // rectangle's anchors, pivot or size may change its children's place, so they are one count for all.
+    private static long _layoutChanges;
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta) _shapeWritten;
+    private long _layoutAt = -1, _worldShapeAt = -1;
+    private int _screenWidth, _screenHeight;
     // What the hierarchy above says, looked up again only when it changes shape (see Reshape).
     private ShapeStamp _shape = new();
     private SceneObject? _shapeOf;
@@ -302,6 +308,10 @@ public sealed class RectTransform : Component
     /// <summary>Takes in a direct change of the transform's local position, then brings the transform up to date.</summary>
     internal void Sync()
     {
+        var run = SceneObject.Run;
+        if (_version == Transform.Version && _layoutAt == Interlocked.Read(ref _layoutChanges)
+            && _worldShapeAt == run.World.LatestShapeVersion && _screenWidth == run.Screen.Width && _screenHeight == run.Screen.Height)
+            return;
         var lp = Transform.LocalPosition;
         if (_version != Transform.Version && (lp.X != _written.X || lp.Y != _written.Y))
             _anchoredPosition = new Vector2(lp.X, lp.Y) - Reference();
@@ -321,6 +331,17 @@ public sealed class RectTransform : Component
         if (lp.X != p.X || lp.Y != p.Y) Transform.LocalPosition = new Vector3(p.X, p.Y, lp.Z);
         _written = p;
         _version = Transform.Version;
+        var shape = (_anchorMin, _anchorMax, _pivot, _sizeDelta);
+        if (shape != _shapeWritten)
+        {
+            _shapeWritten = shape;
+            Interlocked.Increment(ref _layoutChanges);
+        }
+        var run = SceneObject.Run;
+        _layoutAt = Interlocked.Read(ref _layoutChanges);
+        _worldShapeAt = run.World.LatestShapeVersion;
+        _screenWidth = run.Screen.Width;
+        _screenHeight = run.Screen.Height;
     }
 
     private static Vector2 Apply(Matrix4x4 m, float x, float y)

@@ -203,4 +203,50 @@ public class HierarchyLookupTests
         plain.AddComponent<Image>();
         Assert.Equal("a plain", Drawn());
     }
+
+    [Fact]
+    public void ARectangleIsPlacedAgainWhenTheScreenOrTheRectangleAboveItChanges()
+    {
+        var holder = new SceneObject("holder");             // no rectangle yet: the corner lays out on the screen
+        var corner = new SceneObject("corner").AddComponent<RectTransform>();
+        corner.Transform.SetParent(holder.Transform, false);
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(10, 10);
+        Assert.Equal(new Rect(1270, 710, 10, 10), corner.CanvasRect);   // the top right of the screen
+
+        Screen.SetSize(1600, 720);
+        Assert.Equal(new Rect(1590, 710, 10, 10), corner.CanvasRect);
+
+        // the object above becomes a rectangle: the corner is now the top right of that
+        var box = holder.AddComponent<RectTransform>();
+        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        box.SizeDelta = new Vector2(100, 50);
+        Assert.Equal(new Rect(90, 40, 10, 10), corner.CanvasRect);
+        box.SizeDelta = new Vector2(200, 50);
+        Assert.Equal(new Rect(190, 40, 10, 10), corner.CanvasRect);
+        box.Pivot = new Vector2(0.5f, 0f);
+        Assert.Equal(new Rect(90, 40, 10, 10), corner.CanvasRect);
+        corner.Transform.LocalPosition = new Vector3(0, 0, 0);            // moved by hand: taken in
+        Assert.Equal(new Vector2(-100, -50), corner.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AStretchedRectangleTakesTheSizeOfEachNewParentAndItsChildrenFollow()
+    {
+        var canvas = _ui.Canvas("c", 0);
+        var big = UiScene.Rect(canvas, "big", 0, 0, 400, 400);
+        var small = UiScene.Rect(canvas, "small", 0, 0, 100, 100);
+        var fill = UiScene.Rect(big, "fill", 0, 0, 0, 0);
+        fill.Stretch();
+        var corner = UiScene.Rect(fill, "corner", 0, 0, 10, 10);
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(new Rect(390, 390, 10, 10), corner.CanvasRect);
+
+        fill.Transform.SetParent(small.Transform, false);                // only what is above the corner moved
+        Assert.Equal(new Rect(90, 90, 10, 10), corner.CanvasRect);
+        SceneObject.Destroy(small.GetComponent<RectTransform>());        // the parent is no rectangle any more: the screen is
+        _ui.Frame();
+        Assert.Equal(new Rect(1270, 710, 10, 10), corner.CanvasRect);
+    }
 }
