@@ -93,7 +93,7 @@ internal sealed class DrawRegistry
         {
             var r = all[i];
             if (r.IsDestroyed) continue;
-            r.FrameDepth = r.SortDepth;
+            r.FrameDepth = r.KeptSortDepth;
             if (inOrder && kept > 0 && FrameDrawer.FarToNear(all[kept - 1], r) > 0) inOrder = false;
             if (kept != i) all[kept] = r;
             kept++;

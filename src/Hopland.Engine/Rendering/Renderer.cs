@@ -20,6 +20,24 @@ public abstract class Renderer : Component
     /// <summary>World depth used for sorting.</summary>
     public float SortDepth => Transform.Position.Z;
 
+    private float _depth;
+    private long _depthAt = -1;
+
+    /// <summary>The sorting depth, worked out again only when this transform or one above it changed.</summary>
+    internal float KeptSortDepth
+    {
+        get
+        {
+            long chain = Transform.ChainVersion;
+            if (chain != _depthAt)
+            {
+                _depth = SortDepth;
+                _depthAt = chain;
+            }
+            return _depth;
+        }
+    }
+
     protected internal override void OnEnable()
     {
         Order = SceneObject.Run.Drawing.NextOrder();

@@ -78,6 +78,12 @@ public class FrameDrawerTests
         SceneObject.Destroy(d.SceneObject);                       // gone at once, though destroyed at the frame's end
         a.SceneObject.SetActive(true);
         Assert.Equal(new[] { "a", "c", "b" }, DrawnTextures());
+
+        var holder = new SceneObject("holder");                   // a move above a renderer moves it too
+        a.Transform.SetParent(holder.Transform);
+        Assert.Equal(new[] { "a", "c", "b" }, DrawnTextures());
+        holder.Transform.Position = new Vector3(0f, 0f, -5f);
+        Assert.Equal(new[] { "c", "b", "a" }, DrawnTextures());
     }
 
     [Fact]
