@@ -1,8 +1,8 @@
 namespace ArtForge;
 
 /// <summary>
-/// The slice table of the atlas: which pictures are cut from which page. A level frame shows the shared
-/// level page, its theme's page, its hero's page and the HUD's page, so it draws in a handful of batches. To put a new
+/// The slice table of the atlas: which pictures are cut from which page. A level frame shows the level
+/// page, its hero's page and the HUD's page, so it draws in a handful of batches. To put a new
 /// picture on a page, add its name (or a name ending in '*' for all that start so) to the page's list;
 /// a picture on no page is written to a file of its own. A picture goes on the first page whose list names it. The second number is the screen height at
 /// which the page's pictures show at their own size (a level's pictures fill 1152 pixels of height), so
@@ -16,9 +16,12 @@ public static class AtlasPages
 
     public static readonly Page[] Table =
     [
-        // What every level shows whatever its theme and hero: water, enemies, items, sparks, objects, the exit.
+        // What every level shows whatever the hero: tiles, platforms, water, enemies, items, sparks, objects, the exit.
         new("atlas_level", LevelScreenHeight,
         [
+            "../Levels/tiles_*",
+            "tile_fill_*",
+            "platform_*",
             "map_water",
             "enemy_*",
             "item_*",
@@ -26,12 +29,6 @@ public static class AtlasPages
             "portal_*",
             "hero_ghost",
         ]),
-        // A level shows one theme: its tiles, ground fill and platforms are on a page of their own, so
-        // the other themes' pictures are never decoded.
-        ThemePage("forest"),
-        ThemePage("ice"),
-        ThemePage("desert"),
-        ThemePage("jungle"),
         new("atlas_hero_doudou", LevelScreenHeight, ["hero_doudou_*"]),
         new("atlas_hero_tiaotiao", LevelScreenHeight, ["hero_tiaotiao_*"]),
         new("atlas_hero_tiedan", LevelScreenHeight, ["hero_tiedan_*"]),
@@ -53,9 +50,6 @@ public static class AtlasPages
         // The rest of the interface kit: the menus' panels.
         new("atlas_ui", 0, ["ui_*"]),
     ];
-
-    private static Page ThemePage(string theme) =>
-        new("atlas_level_" + theme, LevelScreenHeight, ["../Levels/tiles_" + theme, "tile_fill_" + theme, "platform_" + theme + "_*"]);
 
     /// <summary>
     /// Pictures of their own file that no screen shows at their full pixels below a screen height: a
