@@ -37,11 +37,10 @@ public sealed class LevelFrameBatchesTests
         var list = new DrawList();
         var batches = new FrameBatches();
         int most = 0;
-        // Past the fade in, while the enemies move.
+        // Every frame from the level's first, through the fade in, while the enemies move.
         for (int frame = 0; frame < 300; frame++)
         {
             host.Step(1f / 100f);
-            if (frame < 150) continue;
             FrameDrawer.Build(list);
             var (calls, binds) = batches.Count(list.Items, 1280, 720);
             most = Math.Max(most, Math.Max(calls, binds));
