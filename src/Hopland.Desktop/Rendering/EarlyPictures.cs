@@ -48,7 +48,7 @@ internal sealed class EarlyPictures
             if (size == null) return null;
             using var stream = File.OpenRead(file);
             var (w, h) = TextureCache.DecodeSize(size.Width, size.Height, fullSizeAtScreenHeight, screenWidth, screenHeight);
-            return PngDecoder.Decode(stream, w, h, packOpaque: true) is { } picture ? Rgb565.Pack(picture) : null;
+            return PictureReader.DecodePng(stream, w, h);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

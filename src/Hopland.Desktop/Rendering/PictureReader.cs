@@ -11,18 +11,25 @@ namespace Hopland.Desktop.Rendering;
 /// </summary>
 internal static class PictureReader
 {
-    /// <summary>Premultiplied pixels at most <paramref name="width"/> x <paramref name="height"/>, packed to 16 bits when the file has no alpha; throws when the file cannot be read.</summary>
+    /// <summary>Premultiplied pixels at most <paramref name="width"/> x <paramref name="height"/>, packed to 16 bits when opaque; throws when the file cannot be read.</summary>
     public static DecodedPicture Read(EngineTexture texture, int width, int height)
     {
         var file = texture.FilePath ?? throw new ArgumentException($"'{texture.Name}' has no file");
         using (var stream = File.OpenRead(file))
-            if (PngDecoder.Decode(stream, width, height, packOpaque: true) is { } picture) return picture;
+            if (DecodePng(stream, width, height) is { } picture) return picture;
         if (!texture.Foreign) throw new InvalidDataException("not a PNG the game reads (8 bits a sample, not interlaced)");
         using var again = File.OpenRead(file);
         var image = ImageResult.FromStream(again, ColorComponents.RedGreenBlueAlpha);
         Premultiply(image.Data, image.Data);
-        return new DecodedPicture(image.Width, image.Height, image.Data);
+        return Rgb565.Pack(new DecodedPicture(image.Width, image.Height, image.Data));
     }
+
+    /// <summary>
+    /// A PNG the game's own decoder reads, as the GPU keeps it: an opaque picture packed to 16 bits a
+    /// pixel, on whatever thread decodes it. Null when that decoder cannot read the file.
+    /// </summary>
+    public static DecodedPicture? DecodePng(Stream file, int width, int height) =>
+        PngDecoder.Decode(file, width, height, packOpaque: true) is { } picture ? Rgb565.Pack(picture) : null;
 
     /// <summary>Straight RGBA into premultiplied; <paramref name="into"/> may be <paramref name="from"/>.</summary>
     public static void Premultiply(byte[] from, byte[] into)

@@ -228,7 +228,7 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
         {
             using var stream = File.OpenRead(file);
             // Packed here, off the main thread, which then only uploads.
-            return PngDecoder.Decode(stream, width, height, packOpaque: true) is { } picture ? Rgb565.Pack(picture) : null;
+            return PictureReader.DecodePng(stream, width, height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -239,8 +239,6 @@ internal sealed class TextureCache(GraphicsDevice device, EarlyPictures? early =
     private Texture2D? FromDecoded(EngineTexture texture, DecodedPicture? picture)
     {
         if (picture == null) return null;
-        // Pictures made in code are small: only files are worth the 16-bit copy.
-        if (texture.FilePath != null) picture = Rgb565.Pack(picture);
         var gpu = new Texture2D(device, picture.Width, picture.Height, false, picture.Packed565 ? SurfaceFormat.Bgr565 : SurfaceFormat.Color);
         gpu.SetData(picture.Pixels, 0, picture.ByteCount);
         Uploads++;
