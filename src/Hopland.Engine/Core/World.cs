@@ -42,6 +42,11 @@ internal sealed class World(EngineRun run)
 
     public void ActivityChanged() => ActivityVersion++;
 
+    /// <summary>Changes whenever a UI rectangle's anchors, pivot or size took new values: its children's places may differ.</summary>
+    public long LayoutVersion { get; private set; }
+
+    public void LayoutChanged() => LayoutVersion++;
+
     public int LiveComponentCount => _live.Count;
 
     // ---- roots ----

@@ -23,8 +23,7 @@ public sealed class RectTransform : Component
     private Vector2 _written;
     private long _version = -1;
     // What the last Write saw: while none of it changed, writing again would change nothing. Any
-    // rectangle's anchors, pivot or size may change its children's place, so they are one count for all.
-    private static long _layoutChanges;
+    // rectangle's anchors, pivot or size may change its children's place: the world counts them all.
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta) _shapeWritten;
     private long _layoutAt = -1, _worldShapeAt = -1;
     private int _screenWidth, _screenHeight;
@@ -309,7 +308,7 @@ public sealed class RectTransform : Component
     internal void Sync()
     {
         var run = SceneObject.Run;
-        if (_version == Transform.Version && _layoutAt == Interlocked.Read(ref _layoutChanges)
+        if (_version == Transform.Version && _layoutAt == run.World.LayoutVersion
             && _worldShapeAt == run.World.LatestShapeVersion && _screenWidth == run.Screen.Width && _screenHeight == run.Screen.Height)
             return;
         var lp = Transform.LocalPosition;
@@ -335,10 +334,10 @@ public sealed class RectTransform : Component
         if (shape != _shapeWritten)
         {
             _shapeWritten = shape;
-            Interlocked.Increment(ref _layoutChanges);
+            SceneObject.Run.World.LayoutChanged();
         }
         var run = SceneObject.Run;
-        _layoutAt = Interlocked.Read(ref _layoutChanges);
+        _layoutAt = run.World.LayoutVersion;
         _worldShapeAt = run.World.LatestShapeVersion;
         _screenWidth = run.Screen.Width;
         _screenHeight = run.Screen.Height;
